@@ -1,0 +1,152 @@
+using System.Text.Json;
+
+namespace Gloam;
+
+public sealed class UndefinedTagException(string tag) : Exception($"Tag: {tag} is not defined.")
+{
+    public string TagName { get; } = tag;
+}
+
+/// <summary>The project-wide tag list, layer names and scene list.</summary>
+public sealed class ProjectSettings
+{
+    public static readonly string[] BuiltInTags = ["Untagged", "Respawn", "Finish", "EditorOnly", "MainCamera", "Player", "GameController"];
+
+    private readonly HashSet<string> _tags = new(StringComparer.Ordinal);
+    private readonly string[] _layers = new string[32];
+
+    public ProjectSettings()
+    {
+        foreach (var t in BuiltInTags) _tags.Add(t);
+        _layers[0] = "Default";
+        _layers[1] = "TransparentFX";
+        _layers[2] = "Ignore Raycast";
+        _layers[4] = "Water";
+        _layers[5] = "UI";
+    }
+
+    public SceneList Scenes { get; set; } = new();
+
+    public IReadOnlyCollection<string> Tags => _tags;
+
+    public void AddTag(string tag)
+    {
+        if (string.IsNullOrEmpty(tag)) throw new ArgumentException("A tag needs a name.", nameof(tag));
+        _tags.Add(tag);
+    }
+
+    public bool IsTagDefined(string tag) => _tags.Contains(tag);
+
+    public void RequireTag(string tag)
+    {
+        if (!_tags.Contains(tag)) throw new UndefinedTagException(tag);
+    }
+
+    public void SetLayerName(int layer, string name)
+    {
+        if (layer is < 0 or > 31) throw new ArgumentOutOfRangeException(nameof(layer));
+        _layers[layer] = name;
+    }
+
+    public string LayerToName(int layer) => layer is >= 0 and <= 31 ? _layers[layer] ?? "" : "";
+
+    /// <summary>The number of a named layer, or -1.</summary>
+    public int NameToLayer(string name)
+    {
+        for (var i = 0; i < 32; i++)
+            if (_layers[i] == name) return i;
+        return -1;
+    }
+
+    /// <summary>Reads "project.json": { "tags": [...], "layers": { "8": "Cat", ... } }.</summary>
+    public static ProjectSettings Load(string contentRoot)
+    {
+        var settings = new ProjectSettings();
+        var path = System.IO.Path.Combine(contentRoot, "project.json");
+        if (File.Exists(path))
+        {
+            using var doc = ParseFile(path);
+            var root = doc.RootElement;
+            if (root.TryGetProperty("tags", out var tags))
+            {
+                var i = 0;
+                foreach (var t in tags.EnumerateArray())
+                {
+                    if (t.ValueKind != JsonValueKind.String) throw new ContentException(path, $"$.tags[{i}]", "expected a tag name (text)");
+                    settings.AddTag(t.GetString()!);
+                    i++;
+                }
+            }
+            if (root.TryGetProperty("layers", out var layers))
+            {
+                foreach (var p in layers.EnumerateObject())
+                {
+                    if (!int.TryParse(p.Name, out var n) || n is < 0 or > 31) throw new ContentException(path, $"$.layers.{p.Name}", "expected a layer number from 0 to 31");
+                    if (p.Value.ValueKind != JsonValueKind.String) throw new ContentException(path, $"$.layers.{p.Name}", "expected a layer name (text)");
+                    settings.SetLayerName(n, p.Value.GetString()!);
+                }
+            }
+        }
+        settings.Scenes = SceneList.Load(contentRoot);
+        return settings;
+    }
+
+    internal static JsonDocument ParseFile(string path)
+    {
+        try
+        {
+            return JsonDocument.Parse(File.ReadAllText(path), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+        }
+        catch (JsonException e)
+        {
+            throw new ContentException(path, $"line {(e.LineNumber ?? 0) + 1}, byte {(e.BytePositionInLine ?? 0) + 1}", "the file is not valid JSON: " + e.Message);
+        }
+    }
+}
+
+/// <summary>A content file that cannot be used, with the file and the place in it.</summary>
+public sealed class ContentException(string file, string place, string problem)
+    : Exception($"{file} at {place}: {problem}")
+{
+    public string File { get; } = file;
+    public string Place { get; } = place;
+    public string Problem { get; } = problem;
+}
+
+/// <summary>Build indices to scene names, read from "scenes.json".</summary>
+public sealed class SceneList
+{
+    private readonly List<string> _names = new();
+
+    public SceneList() { }
+
+    public SceneList(IEnumerable<string> names) => _names.AddRange(names);
+
+    public IReadOnlyList<string> Names => _names;
+
+    public int Count => _names.Count;
+
+    public int IndexOf(string name) => _names.IndexOf(name);
+
+    public string? NameAt(int index) => index >= 0 && index < _names.Count ? _names[index] : null;
+
+    /// <summary>Reads "scenes.json" ({ "scenes": ["name", ...] }); an edition can bring its own list file.</summary>
+    public static SceneList Load(string contentRoot, string fileName = "scenes.json")
+    {
+        var list = new SceneList();
+        var path = System.IO.Path.Combine(contentRoot, fileName);
+        if (!File.Exists(path)) return list;
+        using var doc = ProjectSettings.ParseFile(path);
+        if (!doc.RootElement.TryGetProperty("scenes", out var scenes) || scenes.ValueKind != JsonValueKind.Array)
+            throw new ContentException(path, "$.scenes", "expected a list of scene names");
+        var i = 0;
+        foreach (var s in scenes.EnumerateArray())
+        {
+            if (s.ValueKind != JsonValueKind.String || string.IsNullOrEmpty(s.GetString()))
+                throw new ContentException(path, $"$.scenes[{i}]", "expected a scene name (text)");
+            list._names.Add(s.GetString()!);
+            i++;
+        }
+        return list;
+    }
+}

@@ -1,0 +1,415 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using System.Reflection;
+using System.Text.Json;
+
+namespace Gloam.Scenes;
+
+/// <summary>
+/// Reads a scene or template file into detached entity trees. Nothing is attached until the whole
+/// file has been read, so a broken file never loads half; its error names the file, the JSON path
+/// and what was expected.
+/// </summary>
+public sealed class SceneFile : ISceneReadContext
+{
+    private readonly World _world;
+    private readonly Dictionary<string, Entity> _byPath = new(StringComparer.Ordinal);
+    private readonly List<Action> _deferred = new();
+    private readonly List<(Component Component, JsonElement Element, string Place)> _pending = new();
+
+    private SceneFile(string file, World world)
+    {
+        File = file;
+        _world = world;
+    }
+
+    public string File { get; }
+
+    public static IReadOnlyList<Entity> Load(string path, World world)
+    {
+        if (!System.IO.File.Exists(path)) throw new ContentException(path, "$", "the file does not exist");
+        using var doc = ProjectSettings.ParseFile(path);
+        return Read(doc.RootElement, path, world);
+    }
+
+    public static IReadOnlyList<Entity> Parse(string json, string fileName, World world)
+    {
+        JsonDocument doc;
+        try
+        {
+            doc = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+        }
+        catch (JsonException e)
+        {
+            throw new ContentException(fileName, $"line {(e.LineNumber ?? 0) + 1}, byte {(e.BytePositionInLine ?? 0) + 1}", "the file is not valid JSON: " + e.Message);
+        }
+        using (doc) return Read(doc.RootElement, fileName, world);
+    }
+
+    private static IReadOnlyList<Entity> Read(JsonElement root, string file, World world)
+    {
+        var reader = new SceneFile(file, world);
+        if (root.ValueKind != JsonValueKind.Object) throw reader.Error("$", "expected an object with an \"objects\" list");
+        foreach (var p in root.EnumerateObject())
+            if (p.Name is not ("objects" or "comment"))
+                throw reader.Error("$." + p.Name, "unknown key; a scene file holds \"objects\"");
+        if (!root.TryGetProperty("objects", out var objects) || objects.ValueKind != JsonValueKind.Array)
+            throw reader.Error("$.objects", "expected a list of objects");
+
+        var roots = new List<Entity>();
+        var i = 0;
+        foreach (var o in objects.EnumerateArray())
+        {
+            roots.Add(reader.ReadEntity(o, $"$.objects[{i}]", null));
+            i++;
+        }
+        foreach (var (component, element, place) in reader._pending) reader.ReadFields(component, element, place);
+        foreach (var action in reader._deferred) action();
+        return roots;
+    }
+
+    public ContentException Error(string place, string problem) => new(File, place, problem);
+
+    public void Defer(Action action) => _deferred.Add(action);
+
+    public Entity ResolveEntity(string path, string place)
+    {
+        if (_byPath.TryGetValue(path, out var e)) return e;
+        throw Error(place, $"dangling reference: no object \"{path}\" in this file");
+    }
+
+    private Entity ReadEntity(JsonElement o, string place, Entity? parent)
+    {
+        if (o.ValueKind != JsonValueKind.Object) throw Error(place, "expected an object");
+        var name = o.TryGetProperty("name", out var n) ? ExpectString(n, place + ".name") : "Object";
+        var e = new Entity(name);
+        var path = parent == null ? name : parent.Path + "/" + name;
+        if (_byPath.ContainsKey(path)) throw Error(place + ".name", $"two objects share the path \"{path}\"; give them different names");
+        _byPath[path] = e;
+        parent?.AddChild(e);
+
+        foreach (var p in o.EnumerateObject())
+        {
+            var at = place + "." + p.Name;
+            switch (p.Name)
+            {
+                case "name":
+                case "comment":
+                    break;
+                case "tag":
+                    var tag = ExpectString(p.Value, at);
+                    if (!_world.Settings.IsTagDefined(tag)) throw Error(at, $"the tag \"{tag}\" is not in the project's tag list");
+                    e.Tag = tag;
+                    break;
+                case "layer":
+                    e.Layer = ReadLayer(p.Value, at);
+                    break;
+                case "active":
+                    e.SetActiveSilently(ExpectBool(p.Value, at));
+                    break;
+                case "position":
+                    e.Transform.LocalPosition = ReadVector3(p.Value, at);
+                    break;
+                case "rotation":
+                    e.Transform.LocalRotation = p.Value.ValueKind == JsonValueKind.Number
+                        ? Transform.FromEuler(new Vector3(0, 0, ExpectFloat(p.Value, at)))
+                        : Transform.FromEuler(ReadVector3(p.Value, at));
+                    break;
+                case "scale":
+                    e.Transform.LocalScale = ReadVector3(p.Value, at, 1f);
+                    break;
+                case "components":
+                    if (p.Value.ValueKind != JsonValueKind.Array) throw Error(at, "expected a list of components");
+                    var ci = 0;
+                    foreach (var c in p.Value.EnumerateArray()) ReadComponent(e, c, $"{at}[{ci++}]");
+                    break;
+                case "children":
+                    if (p.Value.ValueKind != JsonValueKind.Array) throw Error(at, "expected a list of objects");
+                    var chi = 0;
+                    foreach (var c in p.Value.EnumerateArray()) ReadEntity(c, $"{at}[{chi++}]", e);
+                    break;
+                default:
+                    throw Error(at, "unknown key; an object has name, tag, layer, active, position, rotation, scale, components and children");
+            }
+        }
+        return e;
+    }
+
+    private int ReadLayer(JsonElement v, string at)
+    {
+        if (v.ValueKind == JsonValueKind.Number)
+        {
+            if (!v.TryGetInt32(out var n) || n is < 0 or > 31) throw Error(at, "expected a layer number from 0 to 31");
+            return n;
+        }
+        if (v.ValueKind == JsonValueKind.String)
+        {
+            var layer = _world.Settings.NameToLayer(v.GetString()!);
+            if (layer < 0) throw Error(at, $"no layer is named \"{v.GetString()}\"");
+            return layer;
+        }
+        throw Error(at, "expected a layer number or name");
+    }
+
+    private void ReadComponent(Entity e, JsonElement c, string place)
+    {
+        if (c.ValueKind != JsonValueKind.Object) throw Error(place, "expected a component object with a \"class\"");
+        if (!c.TryGetProperty("class", out var cls) || cls.ValueKind != JsonValueKind.String)
+            throw Error(place + ".class", "expected the component's class name");
+        var className = cls.GetString()!;
+        var type = ComponentTypes.Find(className);
+        if (type == null)
+        {
+            var why = ComponentTypes.IsAmbiguous(className) ? "more than one class has this name; use the full name" : "unknown class";
+            throw Error(place + ".class", $"{why} \"{className}\"");
+        }
+        Component component;
+        try { component = (Component)Activator.CreateInstance(type)!; }
+        catch (Exception ex) { throw Error(place + ".class", $"cannot make a {className}: {ex.InnerException?.Message ?? ex.Message}"); }
+        if (c.TryGetProperty("enabled", out var en)) component.Enabled = ExpectBool(en, place + ".enabled");
+        e.AddComponent(component);
+        _pending.Add((component, c, place));
+    }
+
+    private void ReadFields(Component component, JsonElement c, string place)
+    {
+        foreach (var p in c.EnumerateObject())
+        {
+            if (p.Name is "class" or "enabled" or "comment") continue;
+            var at = place + "." + p.Name;
+            var member = FindMember(component.GetType(), p.Name)
+                ?? throw Error(at, $"unknown field \"{p.Name}\" of {component.GetType().Name}");
+            var value = Read(p.Value, member.Type, at);
+            member.Set(component, value);
+        }
+    }
+
+    private readonly record struct Member(Type Type, Action<object, object?> Set);
+
+    private static Member? FindMember(Type type, string name)
+    {
+        const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+        for (var t = type; t != null && t != typeof(object); t = t.BaseType)
+        {
+            var f = t.GetField(name, flags | BindingFlags.DeclaredOnly);
+            if (f != null && !f.IsInitOnly && (f.IsPublic || f.GetCustomAttribute<SceneFieldAttribute>() != null))
+                return new Member(f.FieldType, f.SetValue);
+            var p = t.GetProperty(name, flags | BindingFlags.DeclaredOnly);
+            if (p != null && p.CanWrite && p.GetIndexParameters().Length == 0 &&
+                ((p.SetMethod?.IsPublic ?? false) || p.GetCustomAttribute<SceneFieldAttribute>() != null))
+                return new Member(p.PropertyType, p.SetValue);
+        }
+        return null;
+    }
+
+    public object? Read(JsonElement v, Type type, string at)
+    {
+        var custom = SceneValueReaders.Find(type);
+        if (custom != null) return custom(v, this, at);
+
+        var underlying = Nullable.GetUnderlyingType(type);
+        if (underlying != null)
+            return v.ValueKind == JsonValueKind.Null ? null : Read(v, underlying, at);
+
+        if (type == typeof(string))
+        {
+            if (v.ValueKind == JsonValueKind.Null) return null;
+            return ExpectString(v, at);
+        }
+        if (type == typeof(bool)) return ExpectBool(v, at);
+        if (type == typeof(float)) return ExpectFloat(v, at);
+        if (type == typeof(double))
+        {
+            if (v.ValueKind != JsonValueKind.Number) throw Error(at, $"expected a number, found {Describe(v)}");
+            return v.GetDouble();
+        }
+        if (type == typeof(int))
+        {
+            if (v.ValueKind != JsonValueKind.Number || !v.TryGetInt32(out var i)) throw Error(at, $"expected a whole number, found {Describe(v)}");
+            return i;
+        }
+        if (type == typeof(long))
+        {
+            if (v.ValueKind != JsonValueKind.Number || !v.TryGetInt64(out var l)) throw Error(at, $"expected a whole number, found {Describe(v)}");
+            return l;
+        }
+        if (type.IsEnum)
+        {
+            if (v.ValueKind == JsonValueKind.String && Enum.TryParse(type, v.GetString(), ignoreCase: false, out var parsed) && Enum.IsDefined(type, parsed!))
+                return parsed;
+            if (v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out var n)) return Enum.ToObject(type, n);
+            throw Error(at, $"expected one of {string.Join(", ", Enum.GetNames(type))}, found {Describe(v)}");
+        }
+        if (type == typeof(Vector2))
+        {
+            var v3 = ReadVector3(v, at);
+            return new Vector2(v3.X, v3.Y);
+        }
+        if (type == typeof(Vector3)) return ReadVector3(v, at);
+        if (type == typeof(Quaternion)) return v.ValueKind == JsonValueKind.Number ? Transform.FromEuler(new Vector3(0, 0, ExpectFloat(v, at))) : Transform.FromEuler(ReadVector3(v, at));
+        if (type == typeof(Color4)) return ReadColour(v, at);
+        if (type == typeof(LayerMask)) return ReadMask(v, at);
+
+        if (v.ValueKind == JsonValueKind.Null)
+        {
+            if (type.IsValueType) throw Error(at, $"expected a {type.Name}, found null");
+            return null;
+        }
+
+        if (type == typeof(Entity) || type == typeof(Transform) || typeof(Component).IsAssignableFrom(type) || (type.IsInterface && v.ValueKind == JsonValueKind.Object && v.TryGetProperty("ref", out _)))
+            return ReadReference(v, type, at);
+
+        if (v.ValueKind == JsonValueKind.Object && v.TryGetProperty("asset", out var assetName))
+        {
+            if (assetName.ValueKind != JsonValueKind.String) throw Error(at + ".asset", "expected an asset name");
+            if (!AssetResolvers.CanResolve(type)) throw Error(at, $"a {type.Name} field cannot hold a named asset");
+            var asset = AssetResolvers.Resolve(type, assetName.GetString()!);
+            if (asset == null) _world.Log.Warning($"{File} at {at}: no {type.Name} named \"{assetName.GetString()}\"; the field stays empty.");
+            return asset;
+        }
+
+        if (type.IsArray)
+        {
+            var element = type.GetElementType()!;
+            var items = ReadList(v, element, at);
+            var array = Array.CreateInstance(element, items.Count);
+            for (var i = 0; i < items.Count; i++) array.SetValue(items[i], i);
+            return array;
+        }
+        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
+        {
+            var element = type.GetGenericArguments()[0];
+            var list = (IList)Activator.CreateInstance(type)!;
+            foreach (var item in ReadList(v, element, at)) list.Add(item);
+            return list;
+        }
+
+        if (v.ValueKind == JsonValueKind.Object && (type.IsValueType || type.GetConstructor(Type.EmptyTypes) != null) && !type.IsAbstract)
+            return ReadPlainObject(v, type, at);
+
+        throw Error(at, $"a field of kind {type.Name} cannot be set from a scene file");
+    }
+
+    private List<object?> ReadList(JsonElement v, Type element, string at)
+    {
+        if (v.ValueKind != JsonValueKind.Array) throw Error(at, $"expected a list, found {Describe(v)}");
+        var items = new List<object?>();
+        var i = 0;
+        foreach (var item in v.EnumerateArray()) items.Add(Read(item, element, $"{at}[{i++}]"));
+        return items;
+    }
+
+    private object ReadPlainObject(JsonElement v, Type type, string at)
+    {
+        var instance = Activator.CreateInstance(type)!;
+        foreach (var p in v.EnumerateObject())
+        {
+            if (p.Name == "comment") continue;
+            var member = FindMember(type, p.Name) ?? throw Error(at + "." + p.Name, $"unknown field \"{p.Name}\" of {type.Name}");
+            member.Set(instance, Read(p.Value, member.Type, at + "." + p.Name));
+        }
+        return instance;
+    }
+
+    private object? ReadReference(JsonElement v, Type type, string at)
+    {
+        if (v.ValueKind != JsonValueKind.Object) throw Error(at, $"expected a reference like {{\"ref\": \"Path/To/Object\"}} or {{\"template\": \"Name\"}}, found {Describe(v)}");
+        Entity target;
+        if (v.TryGetProperty("template", out var tpl))
+        {
+            if (tpl.ValueKind != JsonValueKind.String) throw Error(at + ".template", "expected a template name");
+            var library = _world.Templates ?? throw Error(at, "templates are not available here");
+            target = library.Get(tpl.GetString()!) ?? throw Error(at + ".template", $"dangling reference: no template \"{tpl.GetString()}\"");
+        }
+        else if (v.TryGetProperty("ref", out var r))
+        {
+            if (r.ValueKind != JsonValueKind.String) throw Error(at + ".ref", "expected an object path");
+            target = ResolveEntity(r.GetString()!, at + ".ref");
+        }
+        else throw Error(at, "expected \"ref\" or \"template\"");
+
+        if (type == typeof(Entity)) return target;
+        if (type == typeof(Transform)) return target.Transform;
+
+        var wanted = type;
+        if (v.TryGetProperty("component", out var compName))
+        {
+            var named = compName.ValueKind == JsonValueKind.String ? ComponentTypes.Find(compName.GetString()!) : null;
+            if (named == null || !type.IsAssignableFrom(named)) throw Error(at + ".component", $"expected a component class that fits a {type.Name} field");
+            wanted = named;
+        }
+        var component = target.GetComponent(wanted);
+        if (component == null) throw Error(at, $"dangling reference: \"{target.Path}\" has no {wanted.Name}");
+        return component;
+    }
+
+    private LayerMask ReadMask(JsonElement v, string at)
+    {
+        if (v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out var bits)) return new LayerMask(bits);
+        if (v.ValueKind == JsonValueKind.Array)
+        {
+            var mask = 0;
+            var i = 0;
+            foreach (var item in v.EnumerateArray()) mask |= 1 << ReadLayer(item, $"{at}[{i++}]");
+            return new LayerMask(mask);
+        }
+        throw Error(at, $"expected a layer mask (a number or a list of layer names), found {Describe(v)}");
+    }
+
+    private Color4 ReadColour(JsonElement v, string at)
+    {
+        if (v.ValueKind == JsonValueKind.String && Color4.TryParseHex(v.GetString()!, out var c)) return c;
+        if (v.ValueKind == JsonValueKind.Array)
+        {
+            var parts = new List<float>();
+            var i = 0;
+            foreach (var item in v.EnumerateArray()) parts.Add(ExpectFloat(item, $"{at}[{i++}]"));
+            if (parts.Count is 3 or 4) return new Color4(parts[0], parts[1], parts[2], parts.Count == 4 ? parts[3] : 1f);
+        }
+        throw Error(at, $"expected a colour (\"#RRGGBB\", \"#RRGGBBAA\" or [r, g, b, a] from 0 to 1), found {Describe(v)}");
+    }
+
+    private Vector3 ReadVector3(JsonElement v, string at, float defaultZ = 0f)
+    {
+        if (v.ValueKind != JsonValueKind.Array) throw Error(at, $"expected [x, y] or [x, y, z], found {Describe(v)}");
+        var parts = new List<float>();
+        var i = 0;
+        foreach (var item in v.EnumerateArray()) parts.Add(ExpectFloat(item, $"{at}[{i++}]"));
+        return parts.Count switch
+        {
+            2 => new Vector3(parts[0], parts[1], defaultZ),
+            3 => new Vector3(parts[0], parts[1], parts[2]),
+            _ => throw Error(at, $"expected 2 or 3 numbers, found {parts.Count}"),
+        };
+    }
+
+    private float ExpectFloat(JsonElement v, string at)
+    {
+        if (v.ValueKind != JsonValueKind.Number) throw Error(at, $"expected a number, found {Describe(v)}");
+        return v.GetSingle();
+    }
+
+    private string ExpectString(JsonElement v, string at)
+    {
+        if (v.ValueKind != JsonValueKind.String) throw Error(at, $"expected text, found {Describe(v)}");
+        return v.GetString()!;
+    }
+
+    private bool ExpectBool(JsonElement v, string at)
+    {
+        if (v.ValueKind is not (JsonValueKind.True or JsonValueKind.False)) throw Error(at, $"expected true or false, found {Describe(v)}");
+        return v.GetBoolean();
+    }
+
+    private static string Describe(JsonElement v) => v.ValueKind switch
+    {
+        JsonValueKind.String => "text \"" + v.GetString() + "\"",
+        JsonValueKind.Number => "the number " + v.GetRawText(),
+        JsonValueKind.True or JsonValueKind.False => v.GetRawText(),
+        JsonValueKind.Null => "null",
+        JsonValueKind.Array => "a list",
+        JsonValueKind.Object => "an object",
+        _ => v.ValueKind.ToString().ToLower(CultureInfo.InvariantCulture),
+    };
+}
