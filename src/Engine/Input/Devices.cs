@@ -232,12 +232,12 @@ public sealed class PadDevice : Device
     public static PadFamily FamilyOf(string names)
     {
         var n = names.ToLowerInvariant();
-        if (n.Contains("dualsense", StringComparison.Ordinal) || n.Contains("ps5", StringComparison.Ordinal)) return PadFamily.DualSense;
-        if (n.Contains("dualshock", StringComparison.Ordinal) || n.Contains("ps4", StringComparison.Ordinal) ||
-            n.Contains("wireless controller", StringComparison.Ordinal) || n.Contains("playstation", StringComparison.Ordinal) ||
-            n.Contains("sony", StringComparison.Ordinal)) return PadFamily.DualShock;
-        if (n.Contains("xbox", StringComparison.Ordinal) || n.Contains("xinput", StringComparison.Ordinal) ||
-            n.Contains("x-box", StringComparison.Ordinal) || n.Contains("microsoft", StringComparison.Ordinal)) return PadFamily.Xbox;
+        bool Has(string part) => n.Contains(part, StringComparison.Ordinal);
+        if (Has("dualsense") || Has("ps5")) return PadFamily.DualSense;
+        if (Has("dualshock") || Has("ps4") || Has("playstation") || Has("sony")) return PadFamily.DualShock;
+        if (Has("xbox") || Has("xinput") || Has("x-box") || Has("microsoft")) return PadFamily.Xbox;
+        // Sony pads announce themselves as a bare "Wireless Controller".
+        if (Has("wireless controller")) return PadFamily.DualShock;
         return PadFamily.Generic;
     }
 

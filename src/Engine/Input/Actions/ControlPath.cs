@@ -5,7 +5,7 @@ namespace Gloam.Input;
 /// <summary>
 /// A binding's control path: "&lt;Layout&gt;/control". Layouts: Gamepad (any pad with a known
 /// layout), DualShockGamepad (Sony pads, DualSense ones included), DualSenseGamepad, Keyboard,
-/// Mouse, and "HID::product" (the pad whose product name is exactly that text, blanks and all).
+/// Mouse, and "HID::product" (the pad whose product name is exactly that text after one separating blank, trailing blanks and all).
 /// </summary>
 public sealed class ControlPath
 {
@@ -74,7 +74,9 @@ public sealed class ControlPath
                 if (layoutName.StartsWith("HID::", StringComparison.Ordinal))
                 {
                     layout = Layout.Hid;
+                    // One blank after "HID::" separates; the product name itself is taken as it stands, trailing blanks included.
                     product = layoutName[5..];
+                    if (product.StartsWith(' ')) product = product[1..];
                     break;
                 }
                 error = $"unknown device layout \"{layoutName}\" in \"{text}\"; known: Gamepad, DualShockGamepad, DualSenseGamepad, Keyboard, Mouse, HID::product";
