@@ -1,4 +1,5 @@
 using System.Globalization;
+using Gloam.Hosting;
 
 namespace Gloam.Storage;
 
@@ -8,7 +9,7 @@ namespace Gloam.Storage;
 /// at any moment leaves either the whole old file or the whole new one. Unflushed writes are
 /// written when the world shuts down.
 /// </summary>
-public sealed class PreferenceStore : WorldSystem
+public sealed class PreferenceStore : WorldSystem, IReportSection
 {
     public const string DefaultFileName = "prefs.json";
 
@@ -83,6 +84,21 @@ public sealed class PreferenceStore : WorldSystem
             list.Sort(static (a, b) => string.CompareOrdinal(a.Key, b.Key));
             return list;
         }
+    }
+
+    string IReportSection.SectionName => "prefs";
+
+    /// <summary>Key to value in ordinal key order; floats JSON has no number for are given as text.</summary>
+    object IReportSection.Snapshot()
+    {
+        var snapshot = new SortedDictionary<string, object>(StringComparer.Ordinal);
+        foreach (var (key, value) in _values)
+        {
+            snapshot[key] = value.Kind == PreferenceKind.Float && !float.IsFinite(value.FloatValue)
+                ? value.FloatValue.ToString(CultureInfo.InvariantCulture)
+                : value.Boxed;
+        }
+        return snapshot;
     }
 
     // ===================== values =====================

@@ -259,4 +259,21 @@ public class PreferenceStoreTests
         new World(); // a world without storage, as some tests build
         Assert.Same(second.GetSystem<PreferenceStore>(), PreferenceStore.Current);
     }
+
+    [Fact]
+    public void The_headless_report_lists_every_key_with_its_value_in_key_order()
+    {
+        using var scratch = new ScratchFolder();
+        var world = new World(log: scratch.Log);
+        StorageSetup.Install(world, new HostOptions { DataDirectory = scratch.Root });
+        var store = PreferenceStore.Current;
+        store.SetText("PlayerMoney", "100");
+        store.SetInt("SaveScene", 4);
+        store.SetFloat("volume", 0.1f);
+        store.SetFloat("odd", float.NaN);
+
+        var report = Hushmoor.Headless.HeadlessRunner.BuildReport(world, 0);
+
+        Assert.Equal("""{"PlayerMoney":"100","SaveScene":4,"odd":"NaN","volume":0.1}""", report["prefs"]!.ToJsonString());
+    }
 }
