@@ -21,9 +21,14 @@ public sealed class DataFolder : WorldSystem
         Root = Path.TrimEndingDirectorySeparator(Path.GetFullPath(root));
     }
 
-    /// <summary>The data folder of the running world, else the last one installed, else the default folder.</summary>
+    /// <summary>
+    /// The data folder of the running world, else the last one installed. Code run with no host at
+    /// all (a test that builds a bare world) gets a scratch folder under the temp directory rather
+    /// than the player's real one.
+    /// </summary>
     public static DataFolder Current =>
-        World.Current?.GetSystem<DataFolder>() ?? s_lastInstalled ?? (s_fallback ??= new DataFolder(Hosting.HostOptions.DefaultDataDirectory()));
+        World.Current?.GetSystem<DataFolder>() ?? s_lastInstalled
+        ?? (s_fallback ??= new DataFolder(Path.Combine(Path.GetTempPath(), $"gloam-data-{Environment.ProcessId}")));
 
     internal static void MarkInstalled(DataFolder folder) => s_lastInstalled = folder;
 
