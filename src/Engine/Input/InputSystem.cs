@@ -7,7 +7,7 @@ namespace Gloam.Input;
 /// the devices (and their change notices), the legacy axes and buttons, the touches and the
 /// on-screen virtual layer, then runs the action layer's update and its one-shot after-update hooks.
 /// </summary>
-public sealed class InputSystem : WorldSystem
+public sealed class InputSystem : WorldSystem, Gloam.Hosting.IReportSection
 {
     private readonly InputSnapshot _snapshot = new();
     private readonly List<Device> _devices = new();
@@ -547,6 +547,29 @@ public sealed class InputSystem : WorldSystem
         ContentRoot == null || string.IsNullOrEmpty(name) || name.IndexOfAny(['/', '\\']) >= 0 || name.Contains("..", StringComparison.Ordinal)
             ? null
             : Path.Combine(ContentRoot, "input", name + ".json");
+
+    string Gloam.Hosting.IReportSection.SectionName => "input";
+
+    /// <summary>The device list, the current pad and the held virtual buttons, for the headless report.</summary>
+    object Gloam.Hosting.IReportSection.Snapshot()
+    {
+        var devices = new List<Dictionary<string, object>>();
+        foreach (var d in _devices)
+            devices.Add(new Dictionary<string, object>
+            {
+                ["kind"] = d switch { KeyboardDevice => "keyboard", PointerDevice => "mouse", PadDevice { IsGamepad: true } => "gamepad", _ => "joystick" },
+                ["product"] = d.ProductName,
+                ["manufacturer"] = d.Manufacturer,
+                ["display"] = d.DisplayName,
+                ["enabled"] = d.IsEnabled,
+            });
+        return new Dictionary<string, object?>
+        {
+            ["devices"] = devices,
+            ["currentGamepad"] = CurrentGamepad?.ProductName,
+            ["virtualButtonsHeld"] = _virtualButtons.Where(b => b.Value.Held).Select(b => b.Key).OrderBy(n => n, StringComparer.Ordinal).ToList(),
+        };
+    }
 
     public override void Shutdown()
     {
