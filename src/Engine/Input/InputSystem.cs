@@ -95,7 +95,10 @@ public sealed class InputSystem : WorldSystem, Gloam.Hosting.IReportSection
         foreach (var (device, change) in _changes.ToArray()) Notify(device, change);
         _changes.Clear();
 
-        foreach (var action in _tracked.ToArray())
+        // A copy: handlers may enable and disable actions while the update runs.
+        _updateBuffer.Clear();
+        _updateBuffer.AddRange(_tracked);
+        foreach (var action in _updateBuffer)
         {
             if (!action.Enabled || !ReferenceEquals(action.TrackedBy, this)) continue;
             try { action.Evaluate(this); }
@@ -119,7 +122,8 @@ public sealed class InputSystem : WorldSystem, Gloam.Hosting.IReportSection
         Keyboard.Update(_snapshot.Keys);
         Mouse.Update(_snapshot, _firstPoll);
 
-        var seen = new HashSet<PadDevice>();
+        var seen = _seenPads;
+        seen.Clear();
         foreach (var r in _snapshot.Pads)
         {
             var key = (r.Id, r.ProductName);
@@ -152,6 +156,9 @@ public sealed class InputSystem : WorldSystem, Gloam.Hosting.IReportSection
     }
 
     private readonly HashSet<PadDevice> _removedOnce = new();
+    private readonly HashSet<PadDevice> _seenPads = new();
+    private readonly List<GameAction> _updateBuffer = new();
+    private readonly List<(int Id, Vector2 Position)> _fingersNow = new();
 
     private void SetPresent(Device d, ref bool present, bool now)
     {
@@ -390,7 +397,8 @@ public sealed class InputSystem : WorldSystem, Gloam.Hosting.IReportSection
 
     private void UpdateTouches()
     {
-        var now = new List<(int Id, Vector2 Position)>();
+        var now = _fingersNow;
+        now.Clear();
         if (_snapshot.HasTouchScreen)
         {
             foreach (var f in _snapshot.Fingers) now.Add((f.Id, f.Position));

@@ -74,6 +74,20 @@ public class SceneActionTests
     }
 
     [Fact]
+    public void A_copy_of_a_player_input_object_owns_a_set_of_its_own()
+    {
+        var kit = new InputKit();
+        var e = Load(kit, "{\"name\": \"Player\", \"components\": [{\"class\": \"PlayerActionSet\", \"actionSet\": \"BearInput\"}]}");
+        var copy = kit.World.Instantiate(e, System.Numerics.Vector3.Zero, System.Numerics.Quaternion.Identity);
+        var original = e.GetComponent<PlayerActionSet>()!.Actions!;
+        var own = copy.GetComponent<PlayerActionSet>()!.Actions!;
+        Assert.NotSame(original, own);
+        kit.World.DestroyNow(copy);
+        Assert.True(own.IsDisposed);
+        Assert.False(original.IsDisposed);
+    }
+
+    [Fact]
     public void An_inactive_player_input_component_still_has_a_set_to_reset()
     {
         var kit = new InputKit();

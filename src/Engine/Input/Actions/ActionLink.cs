@@ -68,6 +68,8 @@ public sealed class ActionLink
 /// </summary>
 public sealed class PlayerActionSet : Component
 {
+    // A copy of the object makes its own instance; it never shares the original's.
+    [NotCopied]
     private ActionSet? _set;
 
     /// <summary>The set file's name under input/ (e.g. "AnalogueController").</summary>
