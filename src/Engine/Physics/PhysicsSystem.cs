@@ -442,9 +442,7 @@ public sealed partial class PhysicsSystem : WorldSystem
             if (b.BodyType == BodyKind.Kinematic) _kinematicCount++;
             if (b.BodyType == BodyKind.Dynamic)
             {
-                var scale = b.GravityScale;
-                if (scale != 0f && body.Awake)
-                    body.LinearVelocity += new AVec(gravity.X * scale * step, gravity.Y * scale * step);
+                // Forces first: they wake a sleeping body, which then takes gravity in the same step.
                 if (b.PendingForce != Vector2.Zero)
                 {
                     body.ApplyForce(ToAether(b.PendingForce));
@@ -455,6 +453,9 @@ public sealed partial class PhysicsSystem : WorldSystem
                     body.ApplyTorque(b.PendingTorque);
                     b.PendingTorque = 0f;
                 }
+                var scale = b.GravityScale;
+                if (scale != 0f && body.Awake)
+                    body.LinearVelocity += new AVec(gravity.X * scale * step, gravity.Y * scale * step);
                 var locks = b.Constraints;
                 if ((locks & BodyLocks.FreezePosition) != 0)
                 {
