@@ -28,13 +28,14 @@ public abstract class Collider : Component
     private float _bounciness;
 
     // ---- state kept by the physics system ----
-    internal int Id;
-    internal PhysicsSystem? System;
-    internal SimBody? Sim;
+    // A copy made from a template must start unattached, so none of this is copied.
+    [NotCopied] internal int Id;
+    [NotCopied] internal PhysicsSystem? System;
+    [NotCopied] internal SimBody? Sim;
     internal readonly List<Fixture> Fixtures = new(1);
-    internal int SyncedVersion = -1;
-    internal Matrix4x4 ShapeBasis;
-    internal int FilterLayer = -1;
+    [NotCopied] internal int SyncedVersion = -1;
+    [NotCopied] internal Matrix4x4 ShapeBasis;
+    [NotCopied] internal int FilterLayer = -1;
 
     /// <summary>A trigger reports overlaps and pushes nothing.</summary>
     public bool IsTrigger

@@ -45,11 +45,12 @@ public sealed class PhysicsBody : Component
     private float _linearDamping;
     private float _angularDamping = 0.05f;
 
-    internal SimBody? Sim;
-    internal Vector2 PendingForce;
-    internal float PendingTorque;
-    internal Vector2? MoveTarget;
-    internal float? RotationTarget;
+    // Simulation state of this instance only; a copy starts with none of it.
+    [NotCopied] internal SimBody? Sim;
+    [NotCopied] internal Vector2 PendingForce;
+    [NotCopied] internal float PendingTorque;
+    [NotCopied] internal Vector2? MoveTarget;
+    [NotCopied] internal float? RotationTarget;
 
     public BodyKind BodyType
     {

@@ -165,4 +165,20 @@ public class BodyTests
         Assert.Equal(0.1f, e.Transform.Position.Y, 4);
         Assert.Equal(Vector2.Zero, body.Velocity);
     }
+
+    [Fact]
+    public void A_copy_of_a_body_gets_its_own_body_and_shapes()
+    {
+        var w = new PhysicsWorld();
+        w.Floor();
+        var original = w.Box("Bullet", new Vector2(0f, 5f), Vector2.One, BodyKind.Dynamic);
+        w.Steps(1);
+        var copy = w.World.Instantiate(original, new Vector3(20f, 5f, 0f), System.Numerics.Quaternion.Identity);
+        copy.GetComponent<PhysicsBody>()!.AddForce(new Vector2(0f, 5000f));
+        w.Steps(5);
+        Assert.True(copy.Transform.Position.Y > 5f);
+        Assert.True(original.Transform.Position.Y < 5f);
+        Assert.Equal(20f, copy.Transform.Position.X, 4);
+        Assert.NotNull(PhysicsQuery.OverlapPoint(new Vector2(20f, copy.Transform.Position.Y)));
+    }
 }
