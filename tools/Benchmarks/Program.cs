@@ -1,0 +1,129 @@
+using System.Diagnostics;
+using System.Numerics;
+using Gloam;
+using Gloam.Physics;
+using AVec = nkast.Aether.Physics2D.Common.Vector2;
+using AWorld = nkast.Aether.Physics2D.Dynamics.World;
+using BodyType = nkast.Aether.Physics2D.Dynamics.BodyType;
+
+// Physics benchmark: 500 dynamic bodies falling on a floor through 50 triggers, 3,000 steps,
+// once through the engine's physics system and once through the simulation library alone.
+// Usage: dotnet run -c Release --project tools/Benchmarks [-- --steps N]
+var steps = 3000;
+for (var i = 0; i < args.Length - 1; i++)
+    if (args[i] == "--steps" && int.TryParse(args[i + 1], out var n) && n > 0) steps = n;
+
+const int Bodies = 500, Triggers = 50, Columns = 50;
+const float Step = 0.02f;
+
+static Vector2 BodyAt(int i) => new((i % Columns) * 1.2f - Columns * 0.6f, 2f + (i / Columns) * 1.2f);
+static Vector2 TriggerAt(int i) => new(i * 1.2f - Columns * 0.6f + 0.6f, 4f);
+
+// Warm both paths once so the timings compare steady-state code.
+RunEngine(200);
+RunLibrary(200);
+var engine = RunEngine(steps);
+var library = RunLibrary(steps);
+
+Console.WriteLine($"physics benchmark: {Bodies} dynamic bodies, {Triggers} triggers, floor, {steps} steps of {Step} s");
+Print("engine physics step", engine);
+Print("library alone      ", library);
+var overhead = (Median(engine.Times) / Median(library.Times) - 1.0) * 100.0;
+Console.WriteLine($"wrapper overhead on the median: {overhead:+0.0;-0.0}% (aim: at most +20%)");
+var ownAlloc = engine.BytesPerStep - library.BytesPerStep;
+Console.WriteLine($"wrapper allocation per step: {Math.Max(0, ownAlloc):0.0} bytes (aim: 0); contacts delivered: {engine.Contacts}");
+
+static void Print(string label, Result r)
+{
+    var sorted = r.Times.OrderBy(t => t).ToArray();
+    Console.WriteLine($"{label}: median {Median(r.Times) * 1000:0.000} ms, p95 {sorted[(int)(sorted.Length * 0.95)] * 1000:0.000} ms, " +
+                      $"mean {sorted.Average() * 1000:0.000} ms, allocated {r.BytesPerStep:0.0} bytes/step");
+}
+
+static double Median(double[] times)
+{
+    var sorted = times.OrderBy(t => t).ToArray();
+    return sorted[sorted.Length / 2];
+}
+
+static Result RunEngine(int steps)
+{
+    var world = new World(log: new GameLog { EchoToStandardError = false });
+    var physics = PhysicsSetup.Install(world);
+    var floor = new Entity("Floor");
+    floor.Transform.Position = new Vector3(0f, -0.5f, 0f);
+    floor.AddComponent(new BoxCollider { Size = new Vector2(200f, 1f) });
+    world.Attach(floor, world.ActiveScene);
+    for (var i = 0; i < Triggers; i++)
+    {
+        var t = new Entity("Zone");
+        t.Transform.Position = new Vector3(TriggerAt(i), 0f);
+        t.AddComponent(new BoxCollider { Size = new Vector2(0.5f, 0.5f), IsTrigger = true });
+        world.Attach(t, world.ActiveScene);
+    }
+    for (var i = 0; i < Bodies; i++)
+    {
+        var e = new Entity("Crate");
+        e.Transform.Position = new Vector3(BodyAt(i), 0f);
+        e.AddComponent(new PhysicsBody());
+        e.AddComponent(new BoxCollider { Size = new Vector2(0.5f, 0.5f) });
+        e.AddComponent(new ContactCounter());
+        world.Attach(e, world.ActiveScene);
+    }
+    ContactCounter.Count = 0;
+    var times = new double[steps];
+    var before = GC.GetAllocatedBytesForCurrentThread();
+    for (var s = 0; s < steps; s++)
+    {
+        var start = Stopwatch.GetTimestamp();
+        physics.PhysicsStep(Step);
+        times[s] = Stopwatch.GetElapsedTime(start).TotalSeconds;
+    }
+    var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+    return new Result(times, bytes / (double)steps, ContactCounter.Count);
+}
+
+static Result RunLibrary(int steps)
+{
+    var world = new AWorld(AVec.Zero);
+    var floor = world.CreateBody(new AVec(0f, -0.5f), 0f, BodyType.Static);
+    floor.CreateRectangle(200f, 1f, 1f, AVec.Zero);
+    for (var i = 0; i < Triggers; i++)
+    {
+        var p = TriggerAt(i);
+        var t = world.CreateBody(new AVec(p.X, p.Y), 0f, BodyType.Static);
+        t.CreateRectangle(0.5f, 0.5f, 1f, AVec.Zero).IsSensor = true;
+    }
+    var bodies = new nkast.Aether.Physics2D.Dynamics.Body[Bodies];
+    for (var i = 0; i < Bodies; i++)
+    {
+        var p = BodyAt(i);
+        var b = world.CreateBody(new AVec(p.X, p.Y), 0f, BodyType.Dynamic);
+        b.CreateRectangle(0.5f, 0.5f, 4f, AVec.Zero);
+        b.IgnoreGravity = true;
+        bodies[i] = b;
+    }
+    var times = new double[steps];
+    var before = GC.GetAllocatedBytesForCurrentThread();
+    for (var s = 0; s < steps; s++)
+    {
+        var start = Stopwatch.GetTimestamp();
+        // The same per-body gravity the engine applies, so both sides do the same work.
+        foreach (var b in bodies)
+            if (b.Awake) b.LinearVelocity += new AVec(0f, -9.81f * Step);
+        world.Step(Step);
+        times[s] = Stopwatch.GetElapsedTime(start).TotalSeconds;
+    }
+    var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+    return new Result(times, bytes / (double)steps, 0);
+}
+
+internal sealed record Result(double[] Times, double BytesPerStep, long Contacts);
+
+internal sealed class ContactCounter : Component
+{
+    public static long Count;
+
+    protected override void OnTriggerEnter(Collider other) => Count++;
+    protected override void OnCollisionEnter(Collision collision) => Count++;
+}
