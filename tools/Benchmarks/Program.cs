@@ -20,24 +20,40 @@ static Vector2 BodyAt(int i) => new((i % Columns) * 1.2f - Columns * 0.6f, 2f + 
 static Vector2 TriggerAt(int i) => new(i * 1.2f - Columns * 0.6f + 0.6f, 4f);
 
 // Warm both paths once so the timings compare steady-state code.
-RunEngine(200);
-RunLibrary(200);
-var engine = RunEngine(steps);
-var library = RunLibrary(steps);
+Run(200);
+var (engine, library) = Run(steps);
 
-Console.WriteLine($"physics benchmark: {Bodies} dynamic bodies, {Triggers} triggers, floor, {steps} steps of {Step} s");
+Console.WriteLine($"physics benchmark: {Bodies} dynamic bodies, {Triggers} triggers, floor, {steps} steps of {Step} s (the two worlds step in turn)");
 Print("engine physics step", engine);
 Print("library alone      ", library);
 var overhead = (Median(engine.Times) / Median(library.Times) - 1.0) * 100.0;
-Console.WriteLine($"wrapper overhead on the median: {overhead:+0.0;-0.0}% (aim: at most +20%)");
-var ownAlloc = engine.BytesPerStep - library.BytesPerStep;
-Console.WriteLine($"wrapper allocation per step: {Math.Max(0, ownAlloc):0.0} bytes (aim: 0); contacts delivered: {engine.Contacts}");
+var meanOverhead = (engine.Times.Average() / library.Times.Average() - 1.0) * 100.0;
+Console.WriteLine($"wrapper overhead: median {overhead:+0.0;-0.0}% (aim: at most +20%), mean {meanOverhead:+0.0;-0.0}%");
+Console.WriteLine($"wrapper allocation per step, whole run: {engine.BytesPerStep - library.BytesPerStep:0.0} bytes " +
+                  "(first touches of each pair of shapes make their pooled records)");
+Console.WriteLine($"wrapper allocation per step, last third (settled): {engine.SettledBytesPerStep - library.SettledBytesPerStep:0.0} bytes (aim: 0)");
+Console.WriteLine($"contacts delivered: {engine.Contacts}");
+
+static (Result Engine, Result Library) Run(int steps)
+{
+    var engineStep = BuildEngine();
+    var libraryStep = BuildLibrary();
+    ContactCounter.Count = 0;
+    var e = new Meter(steps);
+    var l = new Meter(steps);
+    for (var s = 0; s < steps; s++)
+    {
+        e.Measure(s, engineStep);
+        l.Measure(s, libraryStep);
+    }
+    return (e.Result(ContactCounter.Count), l.Result(0));
+}
 
 static void Print(string label, Result r)
 {
     var sorted = r.Times.OrderBy(t => t).ToArray();
     Console.WriteLine($"{label}: median {Median(r.Times) * 1000:0.000} ms, p95 {sorted[(int)(sorted.Length * 0.95)] * 1000:0.000} ms, " +
-                      $"mean {sorted.Average() * 1000:0.000} ms, allocated {r.BytesPerStep:0.0} bytes/step");
+                      $"mean {sorted.Average() * 1000:0.000} ms, allocated {r.BytesPerStep:0.0} bytes/step ({r.SettledBytesPerStep:0.0} settled)");
 }
 
 static double Median(double[] times)
@@ -46,7 +62,7 @@ static double Median(double[] times)
     return sorted[sorted.Length / 2];
 }
 
-static Result RunEngine(int steps)
+static Action BuildEngine()
 {
     var world = new World(log: new GameLog { EchoToStandardError = false });
     var physics = PhysicsSetup.Install(world);
@@ -70,20 +86,10 @@ static Result RunEngine(int steps)
         e.AddComponent(new ContactCounter());
         world.Attach(e, world.ActiveScene);
     }
-    ContactCounter.Count = 0;
-    var times = new double[steps];
-    var before = GC.GetAllocatedBytesForCurrentThread();
-    for (var s = 0; s < steps; s++)
-    {
-        var start = Stopwatch.GetTimestamp();
-        physics.PhysicsStep(Step);
-        times[s] = Stopwatch.GetElapsedTime(start).TotalSeconds;
-    }
-    var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-    return new Result(times, bytes / (double)steps, ContactCounter.Count);
+    return () => physics.PhysicsStep(Step);
 }
 
-static Result RunLibrary(int steps)
+static Action BuildLibrary()
 {
     var world = new AWorld(AVec.Zero);
     var floor = world.CreateBody(new AVec(0f, -0.5f), 0f, BodyType.Static);
@@ -103,22 +109,36 @@ static Result RunLibrary(int steps)
         b.IgnoreGravity = true;
         bodies[i] = b;
     }
-    var times = new double[steps];
-    var before = GC.GetAllocatedBytesForCurrentThread();
-    for (var s = 0; s < steps; s++)
+    return () =>
     {
-        var start = Stopwatch.GetTimestamp();
         // The same per-body gravity the engine applies, so both sides do the same work.
         foreach (var b in bodies)
             if (b.Awake) b.LinearVelocity += new AVec(0f, -9.81f * Step);
         world.Step(Step);
-        times[s] = Stopwatch.GetElapsedTime(start).TotalSeconds;
-    }
-    var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-    return new Result(times, bytes / (double)steps, 0);
+    };
 }
 
-internal sealed record Result(double[] Times, double BytesPerStep, long Contacts);
+internal sealed record Result(double[] Times, double BytesPerStep, double SettledBytesPerStep, long Contacts);
+
+/// <summary>Times each step and counts the bytes allocated inside it (whole run and the settled last third).</summary>
+internal sealed class Meter(int steps)
+{
+    private readonly double[] _times = new double[steps];
+    private long _bytes, _settledBytes;
+
+    public void Measure(int s, Action step)
+    {
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var start = Stopwatch.GetTimestamp();
+        step();
+        _times[s] = Stopwatch.GetElapsedTime(start).TotalSeconds;
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        _bytes += bytes;
+        if (s >= steps - steps / 3) _settledBytes += bytes;
+    }
+
+    public Result Result(long contacts) => new(_times, _bytes / (double)steps, _settledBytes / (double)(steps / 3), contacts);
+}
 
 internal sealed class ContactCounter : Component
 {

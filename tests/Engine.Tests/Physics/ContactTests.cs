@@ -97,9 +97,11 @@ public class ContactTests
         a.AddComponent(new DestroyOnEnter());
         w.Box("B", new Vector2(0.5f, 0f), Vector2.One, null, trigger: true);
         w.Box("C", new Vector2(-0.5f, 0f), Vector2.One, null, trigger: true);
-        w.Steps(3);
+        w.Steps(5);
         Assert.DoesNotContain(w.World.Log.Entries, e => e.Level == LogLevel.Error);
-        Assert.Contains("A:trigger-enter:B", ContactLog.Lines);
+        // The first zone told about is destroyed; the other one then meets a fixed body and is never entered.
+        Assert.Single(ContactLog.Lines, l => l.StartsWith("A:trigger-enter:"));
+        Assert.Equal(2, w.World.FindAll<DestroyOnEnter>().Length);
     }
 
     [Theory]
