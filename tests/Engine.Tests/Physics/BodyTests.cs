@@ -181,4 +181,43 @@ public class BodyTests
         Assert.Equal(20f, copy.Transform.Position.X, 4);
         Assert.NotNull(PhysicsQuery.OverlapPoint(new Vector2(20f, copy.Transform.Position.Y)));
     }
+
+    [Fact]
+    public void Turning_is_written_back_about_z_and_a_mirror_about_y_survives_it()
+    {
+        var w = new PhysicsWorld();
+        var e = w.Box("Boss", new Vector2(0f, 0f), Vector2.One, BodyKind.Dynamic);
+        e.Transform.Rotation = Transform.FromEuler(new Vector3(0f, 180f, 0f));
+        var body = e.GetComponent<PhysicsBody>()!;
+        body.GravityScale = 0f;
+        body.AngularDamping = 0f;
+        body.AngularVelocity = 90f;
+        w.Steps(50);
+        Assert.Equal(90f, body.Rotation, 0);
+        var right = e.Transform.Right;
+        Assert.Equal(0f, right.X, 2);                 // turned a quarter about z...
+        Assert.Equal(-1f, e.Transform.Forward.Z, 2);  // ...and still mirrored
+    }
+
+    [Fact]
+    public void Scene_files_set_bodies_and_colliders_by_their_field_names()
+    {
+        var w = new PhysicsWorld();
+        var roots = Gloam.Scenes.SceneFile.Parse("""
+        { "objects": [ { "name": "Crate", "position": [0, 3, 0], "components": [
+            { "class": "PhysicsBody", "bodyType": "Kinematic", "gravityScale": 6, "mass": 2, "constraints": "FreezeRotation", "interpolate": true },
+            { "class": "BoxCollider", "size": [2, 1], "offset": [0, 0.5], "isTrigger": true },
+            { "class": "CircleCollider", "radius": 0.25 },
+            { "class": "EdgeCollider", "points": [[0, 0], [1, 0], [2, 1]] } ] } ] }
+        """, "crate.json", w.World);
+        w.World.Attach(roots[0], w.World.ActiveScene);
+        var body = roots[0].GetComponent<PhysicsBody>()!;
+        Assert.Equal((BodyKind.Kinematic, 6f, 2f, BodyLocks.FreezeRotation, true), (body.BodyType, body.GravityScale, body.Mass, body.Constraints, body.Interpolate));
+        var box = roots[0].GetComponent<BoxCollider>()!;
+        Assert.True(box.IsTrigger);
+        Assert.Equal(new Bounds2(new Vector2(0f, 3.5f), new Vector2(2f, 1f)), box.Bounds);
+        Assert.Equal(0.25f, roots[0].GetComponent<CircleCollider>()!.Radius);
+        Assert.Equal(3, roots[0].GetComponent<EdgeCollider>()!.PointCount);
+        Assert.True(box.IsSimulated);
+    }
 }

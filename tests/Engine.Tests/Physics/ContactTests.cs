@@ -173,4 +173,57 @@ public class ContactTests
         w.Steps(100);
         Assert.InRange(ball.Transform.Position.Y, 0.24f, 0.28f); // the library keeps a thin skin round shapes
     }
+
+    [Fact]
+    public void A_child_trigger_moves_with_its_body_and_tells_both_the_child_and_the_body_entity()
+    {
+        var w = new PhysicsWorld();
+        w.Box("Ground", new Vector2(0f, -3f), new Vector2(20f, 1f));
+        var hero = new Entity("Hero");
+        hero.AddComponent(new PhysicsBody());
+        hero.AddComponent(new BoxCollider());
+        hero.AddComponent(new ContactLog());
+        var feet = new Entity("Feet");
+        feet.Transform.LocalPosition = new Vector3(0f, -0.6f, 0f);
+        feet.AddComponent(new BoxCollider { Size = new Vector2(0.8f, 0.2f), IsTrigger = true });
+        feet.AddComponent(new ContactLog());
+        hero.AddChild(feet);
+        w.World.Attach(hero, w.World.ActiveScene);
+        w.Steps(60);
+        Assert.Contains("Feet:trigger-enter:Ground", ContactLog.Lines);
+        Assert.Contains("Hero:trigger-enter:Ground", ContactLog.Lines);
+        Assert.Contains("Hero:collision-enter:Ground", ContactLog.Lines);
+        Assert.Equal(hero.Transform.Position.Y - 0.6f, feet.Transform.Position.Y, 4);
+    }
+
+    [Fact]
+    public void Moving_an_entity_to_another_layer_at_run_time_applies_that_layer_s_rules()
+    {
+        var w = new PhysicsWorld();
+        w.Physics.IgnoreLayerCollision(8, 9);
+        w.Box("Sofa", new Vector2(0f, -0.5f), new Vector2(10f, 1f), null, layer: 9);
+        var cat = w.Box("Cat", new Vector2(0f, 0.5f), Vector2.One, BodyKind.Dynamic, layer: 0);
+        w.Steps(30);
+        Assert.True(cat.Transform.Position.Y > 0.4f);
+        cat.Layer = 8;
+        w.Steps(60);
+        Assert.True(cat.Transform.Position.Y < -1f);
+    }
+
+    [Fact]
+    public void Sleeping_pairs_get_no_stays_and_wake_up_to_them_again()
+    {
+        var w = new PhysicsWorld();
+        w.Floor();
+        var crate = w.Box("Crate", new Vector2(0f, 0.5f), Vector2.One, BodyKind.Dynamic, log: true);
+        w.Steps(100);
+        var body = crate.GetComponent<PhysicsBody>()!;
+        Assert.False(body.IsAwake);
+        ContactLog.Lines.Clear();
+        w.Steps(5);
+        Assert.Empty(ContactLog.Lines);
+        body.Velocity = new Vector2(1f, 0f);
+        w.Steps(1);
+        Assert.Equal(["Crate:collision-stay:Floor"], ContactLog.Lines);
+    }
 }
