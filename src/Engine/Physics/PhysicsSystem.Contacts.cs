@@ -63,7 +63,11 @@ public sealed partial class PhysicsSystem
 
     /// <summary>Whether the two colliders touch (as of the last step, or since a shape went away).</summary>
     public bool AreTouching(Collider a, Collider b) =>
-        _pairs.TryGetValue(PairKey(a.Id, b.Id), out var pair) && pair.IsTouching;
+        (_pairs.TryGetValue(ContactKey(a.Id, b.Id, false), out var solid) && solid.IsTouching) ||
+        (_pairs.TryGetValue(ContactKey(a.Id, b.Id, true), out var trigger) && trigger.IsTouching);
+
+    /// <summary>A solid and a trigger contact of the same two colliders are separate pairs, so switching the trigger flag exits one kind and enters the other.</summary>
+    private static long ContactKey(int a, int b, bool trigger) => PairKey(a, b) | (trigger ? long.MinValue : 0L);
 
     private void HookContacts()
     {
@@ -74,7 +78,7 @@ public sealed partial class PhysicsSystem
     private bool OnBeginContact(Contact contact)
     {
         if (contact.FixtureA.Tag is not Collider a || contact.FixtureB.Tag is not Collider b || a == b) return true;
-        var pair = PairOf(a, b);
+        var pair = PairOf(a, b, contact.FixtureA.IsSensor || contact.FixtureB.IsSensor);
         pair.Touching++;
         if (pair.Touching == 1 && !pair.ManualTouch) NoteChange(pair);
         if (!pair.Trigger) FillCollision(pair, contact);
@@ -84,15 +88,15 @@ public sealed partial class PhysicsSystem
     private void OnEndContact(Contact contact)
     {
         if (contact.FixtureA.Tag is not Collider a || contact.FixtureB.Tag is not Collider b || a == b) return;
-        if (!_pairs.TryGetValue(PairKey(a.Id, b.Id), out var pair) || pair.Touching == 0) return;
+        if (!_pairs.TryGetValue(ContactKey(a.Id, b.Id, contact.FixtureA.IsSensor || contact.FixtureB.IsSensor), out var pair) || pair.Touching == 0) return;
         pair.Touching--;
         if (!pair.IsTouching) NoteChange(pair);
     }
 
-    private ContactPair PairOf(Collider a, Collider b)
+    private ContactPair PairOf(Collider a, Collider b, bool trigger)
     {
         if (a.Id > b.Id) (a, b) = (b, a);
-        var key = PairKey(a.Id, b.Id);
+        var key = ContactKey(a.Id, b.Id, trigger);
         if (_pairs.TryGetValue(key, out var pair)) return pair;
         pair = _freePairs.Count > 0 ? _freePairs.Pop() : new ContactPair();
         pair.Key = key;
@@ -100,7 +104,7 @@ public sealed partial class PhysicsSystem
         pair.B = b;
         pair.BodyOwnerA = a.Sim?.Owner;
         pair.BodyOwnerB = b.Sim?.Owner;
-        pair.Trigger = a.IsTrigger || b.IsTrigger;
+        pair.Trigger = trigger;
         pair.Touching = 0;
         pair.ManualTouch = false;
         pair.Announced = false;
@@ -232,7 +236,7 @@ public sealed partial class PhysicsSystem
             for (var j = 0; j < other.Shape.ChildCount; j++)
                 if (nkast.Aether.Physics2D.Collision.Collision.TestOverlap(f.Shape, i, other.Shape, j, ref _kinematicXf, ref otherXf))
                 {
-                    var pair = PairOf(a, b);
+                    var pair = PairOf(a, b, true);
                     if (pair.ManualStamp != _manualStamp)
                     {
                         pair.ManualStamp = _manualStamp;
@@ -287,11 +291,16 @@ public sealed partial class PhysicsSystem
             {
                 var c = edge.Contact;
                 if (!c.IsTouching || c.FixtureA.Tag is not Collider a || c.FixtureB.Tag is not Collider b) continue;
-                if (_pairs.TryGetValue(PairKey(a.Id, b.Id), out var pair)) Stay(pair);
+                if (_pairs.TryGetValue(ContactKey(a.Id, b.Id, c.FixtureA.IsSensor || c.FixtureB.IsSensor), out var pair)) Stay(pair);
             }
         }
         _awake.Clear();
-        for (var i = 0; i < _manualPairs.Count; i++) Stay(_manualPairs[i]);
+        for (var i = 0; i < _manualPairs.Count; i++)
+        {
+            var pair = _manualPairs[i];
+            if (pair.A == null) continue;
+            if ((pair.A.Sim?.Body.Awake ?? false) || (pair.B.Sim?.Body.Awake ?? false)) Stay(pair);
+        }
     }
 
     private void Stay(ContactPair pair)

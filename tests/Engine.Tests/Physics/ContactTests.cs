@@ -226,4 +226,18 @@ public class ContactTests
         w.Steps(1);
         Assert.Equal(["Crate:collision-stay:Floor"], ContactLog.Lines);
     }
+
+    [Fact]
+    public void Switching_the_trigger_flag_while_touching_exits_one_kind_and_enters_the_other()
+    {
+        var w = new PhysicsWorld();
+        w.Floor();
+        var crate = w.Box("Crate", new Vector2(0f, 0.5f), Vector2.One, BodyKind.Dynamic, log: true);
+        crate.GetComponent<PhysicsBody>()!.GravityScale = 0f;
+        w.Steps(2);
+        crate.GetComponent<BoxCollider>()!.IsTrigger = true;
+        w.Steps(1);
+        Assert.Equal(["Crate:collision-enter:Floor", "Crate:collision-stay:Floor", "Crate:collision-exit:Floor", "Crate:trigger-enter:Floor"],
+            ContactLog.Lines.Where(l => l.StartsWith("Crate:")));
+    }
 }
