@@ -1,0 +1,121 @@
+using System.Numerics;
+
+namespace Gloam.UI;
+
+/// <summary>
+/// The interface toolkit's part of the world: the screen size that screen canvases fill, the
+/// pointer that the event layer follows, the camera that world canvases are seen through, and the
+/// canvases and event layers that exist.
+/// </summary>
+public sealed class InterfaceSystem : WorldSystem
+{
+    public static readonly Vector2 DefaultScreenSize = new(1280f, 720f);
+
+    private readonly List<UiCanvas> _canvases = new();
+    private readonly List<UiEventLayer> _layers = new();
+    private bool _warnedTwoLayers;
+
+    /// <summary>After input, which reads the devices the pointer comes from.</summary>
+    public override int Order => 100;
+
+    /// <summary>Pixels of the screen (the design resolution the host draws at).</summary>
+    public Vector2 ScreenSize { get; set; } = DefaultScreenSize;
+
+    /// <summary>Where the pointer comes from; the input layer or the host sets it.</summary>
+    public IPointerSource PointerSource { get; set; } = new ScriptedPointer();
+
+    /// <summary>The camera world-space canvases without a camera of their own are seen through (the main world camera).</summary>
+    public IUiCamera? WorldCamera { get; set; }
+
+    /// <summary>This frame's pointer.</summary>
+    public PointerSnapshot Pointer { get; private set; } = PointerSnapshot.None;
+
+    public IReadOnlyList<UiCanvas> Canvases => _canvases;
+
+    /// <summary>The event layer that acts: the first of the enabled ones; null when the scene has none.</summary>
+    public UiEventLayer? CurrentLayer
+    {
+        get
+        {
+            foreach (var l in _layers)
+                if (l.IsLive() && l.IsActiveAndEnabled) return l;
+            return null;
+        }
+    }
+
+    /// <summary>Root canvases in drawing order: world and camera canvases first, overlays last, each group by sort order.</summary>
+    public List<UiCanvas> RootCanvasesInDrawOrder()
+    {
+        var list = new List<UiCanvas>();
+        foreach (var c in _canvases)
+            if (c.IsLive() && c.IsActiveAndEnabled && c.IsRoot) list.Add(c);
+        // A stable sort keeps creation order among equals.
+        return list.Select((c, i) => (c, i))
+            .OrderBy(p => p.c.Mode == UiCanvasMode.ScreenOverlay || (p.c.Mode == UiCanvasMode.CameraSpace && p.c.WorldCamera == null) ? 1 : 0)
+            .ThenBy(p => p.c.SortOrder)
+            .ThenBy(p => p.i)
+            .Select(p => p.c)
+            .ToList();
+    }
+
+    public override void ComponentAdded(Component component)
+    {
+        if (component is UiCanvas canvas) _canvases.Add(canvas);
+    }
+
+    public override void ComponentRemoved(Component component)
+    {
+        if (component is UiCanvas canvas) _canvases.Remove(canvas);
+        if (component is UiEventLayer layer) _layers.Remove(layer);
+    }
+
+    public override void ActivationChanged(Component component, bool active)
+    {
+        if (component is not UiEventLayer layer) return;
+        if (!active)
+        {
+            _layers.Remove(layer);
+            return;
+        }
+        if (_layers.Contains(layer)) return;
+        if (_layers.Any(l => l.IsLive() && l.IsActiveAndEnabled && l.Entity.Scene == layer.Entity.Scene) && !_warnedTwoLayers)
+        {
+            _warnedTwoLayers = true;
+            World.Log.Warning($"More than one event layer in the scene; {layer.Entity.Path} stays idle while the first one acts.");
+        }
+        _layers.Add(layer);
+    }
+
+    public override void FrameStarting()
+    {
+        try { Pointer = PointerSource.Read(); }
+        catch (Exception e)
+        {
+            World.Log.Error($"{e.GetType().Name} reading the pointer: {e.Message}");
+            Pointer = PointerSnapshot.None;
+        }
+        CurrentLayer?.ProcessPointer(Pointer);
+    }
+
+    public override void Shutdown()
+    {
+        _canvases.Clear();
+        _layers.Clear();
+    }
+
+    /// <summary>Every graphic that draws, in drawing order (the last is on top).</summary>
+    public List<UiGraphic> GraphicsInDrawOrder()
+    {
+        var list = new List<UiGraphic>();
+        foreach (var canvas in RootCanvasesInDrawOrder()) Collect(canvas.Entity, list);
+        return list;
+    }
+
+    internal static void Collect(Entity e, List<UiGraphic> into)
+    {
+        if (!e.ActiveInHierarchy) return;
+        foreach (var c in e.Components)
+            if (c is UiGraphic g && g.IsActiveAndEnabled) into.Add(g);
+        foreach (var child in e.Children) Collect(child, into);
+    }
+}
