@@ -18,6 +18,9 @@ public sealed class DelayedCalls
         public bool Cancelled;
     }
 
+    /// <summary>Float frame times add up with rounding noise; a due time this close counts as reached.</summary>
+    internal const double TimeEpsilon = 1e-5;
+
     private readonly World _world;
     private readonly List<Call> _calls = new();
     private static readonly Dictionary<(Type, string), MethodInfo?> MethodCache = new();
@@ -69,7 +72,7 @@ public sealed class DelayedCalls
         {
             var c = _calls[i];
             if (c.Cancelled || c.Owner.IsDestroyed) { c.Cancelled = true; anyDone = true; continue; }
-            if (c.Due > now) continue;
+            if (c.Due > now + TimeEpsilon) continue;
             if (c.Interval < 0f) { c.Cancelled = true; anyDone = true; }
             else c.Due = c.Interval > 0f ? c.Due + c.Interval : now + 1e-9;
             try { c.Method.Invoke(c.Owner, null); }

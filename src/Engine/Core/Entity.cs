@@ -171,11 +171,11 @@ public sealed class Entity : ILiveObject
     {
         if (!typeof(Component).IsAssignableFrom(type) || type.IsAbstract)
             throw new ArgumentException($"{type.Name} is not a component class.", nameof(type));
-        return AddComponent((Component)Activator.CreateInstance(type)!);
+        return AddComponent<Component>((Component)Activator.CreateInstance(type)!);
     }
 
     /// <summary>Attaches a component made by the caller; it is created and enabled at once when the entity is active.</summary>
-    public Component AddComponent(Component component)
+    public T AddComponent<T>(T component) where T : Component
     {
         if (component.Entity != null) throw new InvalidOperationException($"{component.GetType().Name} is already attached to {component.Entity.Path}.");
         if (IsDestroyed) throw new InvalidOperationException($"{Path} is destroyed.");

@@ -166,9 +166,9 @@ public sealed class RoutineScheduler
             case WaitKind.NextFrame:
                 return r.Until < clock.FrameCount;
             case WaitKind.ScaledUntil:
-                return clock.Time >= r.Until;
+                return clock.Time + DelayedCalls.TimeEpsilon >= r.Until;
             case WaitKind.RealUntil:
-                return clock.RealTime >= r.Until;
+                return clock.RealTime + DelayedCalls.TimeEpsilon >= r.Until;
             case WaitKind.Condition:
                 return SafeCondition(r);
             case WaitKind.Routine:

@@ -43,7 +43,14 @@ public sealed partial class World
         return true;
     }
 
-    public bool ReloadScene() => ActiveScene.BuildIndex >= 0 ? LoadScene(ActiveScene.BuildIndex) : LoadScene(ActiveScene.Name);
+    /// <summary>Loads the active scene again; one loaded from outside the list (a test fixture) reloads by its name.</summary>
+    public bool ReloadScene()
+    {
+        if (ActiveScene.BuildIndex >= 0) return LoadScene(ActiveScene.BuildIndex);
+        if (string.IsNullOrEmpty(ActiveScene.Name)) return LoadScene(ActiveScene.Name);
+        _pendingLoad = (ActiveScene.Name, -1);
+        return true;
+    }
 
     public bool IsLoadPending => _pendingLoad != null;
 

@@ -198,7 +198,7 @@ public sealed partial class World
             for (var i = 0; i < _destroyQueue.Count; i++)
             {
                 var (target, due) = _destroyQueue[i];
-                if (due > now && !target.IsDestroyed) continue;
+                if (due > now + DelayedCalls.TimeEpsilon && !target.IsDestroyed) continue;
                 _destroyQueue.RemoveAt(i--);
                 DestroyNow(target);
             }

@@ -1,0 +1,218 @@
+using System.Globalization;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Gloam;
+using Gloam.Hosting;
+using Gloam.Scenes;
+
+namespace Hushmoor.Headless;
+
+/// <summary>What one headless run does.</summary>
+public sealed class HeadlessOptions
+{
+    public string? SceneName { get; set; }
+    public string? SceneFile { get; set; }
+    public int Frames { get; set; }
+    public float FrameSeconds { get; set; } = 1f / 60f;
+    public string? InputFile { get; set; }
+    public string? ReportFile { get; set; }
+    public string? DataDirectory { get; set; }
+    public int Seed { get; set; }
+    public string ContentRoot { get; set; } = Path.Combine(AppContext.BaseDirectory, "content");
+}
+
+public sealed class UsageException(string message) : Exception(message);
+
+/// <summary>
+/// Runs a scene with no window and no devices at a fixed frame time, so the same scene, input
+/// file and seed always give the same report. This is the game's end-to-end test harness.
+/// </summary>
+public static class HeadlessRunner
+{
+    public const string Usage =
+        "usage: Hushmoor --headless (--scene NAME | --scene-file PATH) --frames N [--dt SECONDS] [--input FILE] [--report FILE] [--data-dir DIR] [--seed N]";
+
+    public static int Execute(string[] args, TextWriter? stdout = null, TextWriter? stderr = null)
+    {
+        stdout ??= Console.Out;
+        stderr ??= Console.Error;
+        HeadlessOptions options;
+        try
+        {
+            options = Parse(args);
+        }
+        catch (UsageException e)
+        {
+            stderr.WriteLine(e.Message);
+            stderr.WriteLine(Usage);
+            return 2;
+        }
+        try
+        {
+            var report = Run(options);
+            stdout.WriteLine($"ran {report["frames"]} frames of {report["scene"]!["name"]}");
+            return 0;
+        }
+        catch (UsageException e)
+        {
+            stderr.WriteLine(e.Message);
+            return 2;
+        }
+        catch (ContentException e)
+        {
+            stderr.WriteLine(e.Message);
+            return 2;
+        }
+    }
+
+    public static HeadlessOptions Parse(string[] args)
+    {
+        var o = new HeadlessOptions();
+        var framesGiven = false;
+        for (var i = 0; i < args.Length; i++)
+        {
+            var arg = args[i];
+            string Value()
+            {
+                if (i + 1 >= args.Length || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                    throw new UsageException($"{arg} needs a value.");
+                return args[++i];
+            }
+            switch (arg)
+            {
+                case "--headless": break;
+                case "--scene": o.SceneName = Value(); break;
+                case "--scene-file": o.SceneFile = Value(); break;
+                case "--frames":
+                    if (!int.TryParse(Value(), NumberStyles.None, CultureInfo.InvariantCulture, out var frames))
+                        throw new UsageException("--frames needs a whole number of frames, 0 or more.");
+                    o.Frames = frames;
+                    framesGiven = true;
+                    break;
+                case "--dt":
+                    if (!float.TryParse(Value(), NumberStyles.Float, CultureInfo.InvariantCulture, out var dt) || !(dt > 0f) || !float.IsFinite(dt))
+                        throw new UsageException("--dt needs a frame time in seconds above 0.");
+                    o.FrameSeconds = dt;
+                    break;
+                case "--input": o.InputFile = Value(); break;
+                case "--report": o.ReportFile = Value(); break;
+                case "--data-dir": o.DataDirectory = Value(); break;
+                case "--seed":
+                    if (!int.TryParse(Value(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed))
+                        throw new UsageException("--seed needs a whole number.");
+                    o.Seed = seed;
+                    break;
+                case "--content": o.ContentRoot = Value(); break;
+                default:
+                    throw new UsageException($"Unknown option {arg}.");
+            }
+        }
+        if ((o.SceneName == null) == (o.SceneFile == null)) throw new UsageException("Give exactly one of --scene NAME and --scene-file PATH.");
+        if (!framesGiven) throw new UsageException("--frames N is required.");
+        return o;
+    }
+
+    /// <summary>Runs the scene and returns the report (also written to the report file when one is given).</summary>
+    public static JsonObject Run(HeadlessOptions o)
+    {
+        if (o.SceneFile != null && !File.Exists(o.SceneFile)) throw new UsageException($"Scene file not found: {o.SceneFile}");
+        if (o.InputFile != null && !File.Exists(o.InputFile)) throw new UsageException($"Input file not found: {o.InputFile}");
+        if (!Directory.Exists(o.ContentRoot)) throw new UsageException($"Content folder not found: {o.ContentRoot}");
+
+        var host = new HostOptions
+        {
+            ContentRoot = o.ContentRoot,
+            Headless = true,
+            Seed = o.Seed,
+            InputScriptPath = o.InputFile,
+        };
+        if (o.DataDirectory != null) host.DataDirectory = Path.GetFullPath(o.DataDirectory);
+        host.ComponentAssemblies.Add(GameAssembly.Assembly);
+
+        var world = EngineBootstrap.CreateWorld(host);
+        try
+        {
+            bool loaded;
+            if (o.SceneFile != null)
+            {
+                var path = Path.GetFullPath(o.SceneFile);
+                var name = Path.GetFileNameWithoutExtension(path);
+                if (world.SceneSource is FileSceneSource files) files.Register(name, w => SceneFile.Load(path, w));
+                // A fixture scene that shares a name with a listed scene keeps that scene's build index.
+                loaded = world.LoadSceneNow(name);
+                if (!loaded) throw new ContentException(path, "$", FirstError(world) ?? "the scene could not be loaded");
+            }
+            else
+            {
+                if (world.Settings.Scenes.IndexOf(o.SceneName!) < 0)
+                    throw new UsageException($"Scene '{o.SceneName}' is not in the scene list.");
+                loaded = world.LoadSceneNow(o.SceneName!);
+                if (!loaded) throw new UsageException(FirstError(world) ?? $"Scene '{o.SceneName}' could not be loaded.");
+            }
+
+            var frames = 0;
+            for (; frames < o.Frames && !world.QuitRequested; frames++) world.RunFrame(o.FrameSeconds);
+
+            var report = BuildReport(world, frames);
+            if (o.ReportFile != null)
+            {
+                var dir = Path.GetDirectoryName(Path.GetFullPath(o.ReportFile));
+                if (dir != null) Directory.CreateDirectory(dir);
+                File.WriteAllText(o.ReportFile, report.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
+            }
+            return report;
+        }
+        finally
+        {
+            world.Shutdown();
+            world.Log.CloseFile();
+        }
+    }
+
+    private static string? FirstError(World world) =>
+        world.Log.Entries.LastOrDefault(e => e.Level is LogLevel.Error or LogLevel.Warning).Message;
+
+    public static JsonObject BuildReport(World world, int frames)
+    {
+        var objects = new JsonArray();
+        foreach (var e in world.AllEntities(SearchScope.LoadedWithInactive))
+        {
+            var p = e.Transform.Position;
+            var components = new JsonArray();
+            foreach (var c in e.Components) components.Add(c.GetType().Name);
+            objects.Add(new JsonObject
+            {
+                ["path"] = e.Path,
+                ["name"] = e.Name,
+                ["tag"] = e.Tag,
+                ["layer"] = e.Layer,
+                ["active"] = e.ActiveSelf,
+                ["activeInHierarchy"] = e.ActiveInHierarchy,
+                ["position"] = new JsonArray(Number(p.X), Number(p.Y), Number(p.Z)),
+                ["components"] = components,
+            });
+        }
+
+        var log = new JsonArray();
+        foreach (var entry in world.Log.Entries)
+            log.Add(new JsonObject { ["level"] = entry.Level.ToString().ToLowerInvariant(), ["message"] = entry.Message });
+
+        var report = new JsonObject
+        {
+            ["scene"] = new JsonObject { ["name"] = world.ActiveScene.Name, ["index"] = world.ActiveScene.BuildIndex },
+            ["frames"] = frames,
+            ["timeScale"] = Number(world.Clock.TimeScale),
+            ["objects"] = objects,
+            ["prefs"] = new JsonObject(),
+        };
+        foreach (var system in world.Systems)
+            if (system is IReportSection section)
+                report[section.SectionName] = JsonSerializer.SerializeToNode(section.Snapshot());
+        report["log"] = log;
+        return report;
+    }
+
+    /// <summary>Floats written the shortest way that reads back exactly; non-finite values as text.</summary>
+    private static JsonNode Number(float value) =>
+        float.IsFinite(value) ? JsonValue.Create(value)! : JsonValue.Create(value.ToString(CultureInfo.InvariantCulture))!;
+}

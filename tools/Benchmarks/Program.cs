@@ -1,0 +1,16 @@
+using Benchmarks;
+
+// Each benchmark is a named command; with no name, all of them run.
+var benchmarks = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase)
+{
+    ["core"] = CoreLoopBenchmark.Run,
+};
+
+if (args.Length > 0 && !benchmarks.ContainsKey(args[0]))
+{
+    Console.Error.WriteLine($"Unknown benchmark '{args[0]}'. Known: {string.Join(", ", benchmarks.Keys)}");
+    return 2;
+}
+foreach (var (name, run) in benchmarks)
+    if (args.Length == 0 || string.Equals(args[0], name, StringComparison.OrdinalIgnoreCase)) run();
+return 0;
