@@ -1,4 +1,5 @@
 using System.Numerics;
+using Gloam.Rendering;
 
 namespace Gloam.UI;
 
@@ -7,25 +8,37 @@ namespace Gloam.UI;
 /// pointer that the event layer follows, the camera that world canvases are seen through, and the
 /// canvases and event layers that exist.
 /// </summary>
-public sealed class InterfaceSystem : WorldSystem
+public sealed class InterfaceSystem : WorldSystem, IDrawContributor
 {
-    public static readonly Vector2 DefaultScreenSize = new(1280f, 720f);
+    public static Vector2 DefaultScreenSize => RenderingSystem.DesignResolution;
 
     private readonly List<UiCanvas> _canvases = new();
     private readonly List<UiEventLayer> _layers = new();
     private bool _warnedTwoLayers;
+    private bool _connected;
 
     /// <summary>After input, which reads the devices the pointer comes from.</summary>
     public override int Order => 100;
 
-    /// <summary>Pixels of the screen (the design resolution the host draws at).</summary>
-    public Vector2 ScreenSize { get; set; } = DefaultScreenSize;
+    private Vector2? _screenSize;
+    private ViewCamera? _worldCamera;
+
+    /// <summary>Pixels of the game's screen: the rendering layer's unless set here.</summary>
+    public Vector2 ScreenSize
+    {
+        get => _screenSize ?? World?.GetSystem<RenderingSystem>()?.ScreenSize ?? DefaultScreenSize;
+        set => _screenSize = value;
+    }
 
     /// <summary>Where the pointer comes from; the input layer or the host sets it.</summary>
     public IPointerSource PointerSource { get; set; } = new ScriptedPointer();
 
-    /// <summary>The camera world-space canvases without a camera of their own are seen through (the main world camera).</summary>
-    public IUiCamera? WorldCamera { get; set; }
+    /// <summary>The camera world-space canvases without a camera of their own are seen through: the main camera unless set here.</summary>
+    public ViewCamera? WorldCamera
+    {
+        get => _worldCamera.IsLive() ? _worldCamera : World?.GetSystem<RenderingSystem>()?.MainCamera;
+        set => _worldCamera = value;
+    }
 
     /// <summary>This frame's pointer.</summary>
     public PointerSnapshot Pointer { get; private set; } = PointerSnapshot.None;
@@ -86,8 +99,19 @@ public sealed class InterfaceSystem : WorldSystem
         _layers.Add(layer);
     }
 
+    /// <summary>Has the rendering layer draw the canvases; harmless to repeat.</summary>
+    public void ConnectDrawing()
+    {
+        if (_connected) return;
+        var rendering = World?.GetSystem<RenderingSystem>();
+        if (rendering == null) return;
+        rendering.AddContributor(this);
+        _connected = true;
+    }
+
     public override void FrameStarting()
     {
+        ConnectDrawing();
         try { Pointer = PointerSource.Read(); }
         catch (Exception e)
         {
@@ -117,5 +141,38 @@ public sealed class InterfaceSystem : WorldSystem
         foreach (var c in e.Components)
             if (c is UiGraphic g && g.IsActiveAndEnabled) into.Add(g);
         foreach (var child in e.Children) Collect(child, into);
+    }
+
+    /// <summary>
+    /// Screen canvases go in as screen commands (one sorting group per canvas order), world and
+    /// camera canvases as world commands in their sorting layer, seen by the drawing camera; within
+    /// a canvas the graphics keep the order of the tree, so later children draw on top.
+    /// </summary>
+    public void AddDrawCommands(DrawList list, DrawContext context)
+    {
+        var screen = ScreenSize;
+        var toList = screen.X > 0f && screen.Y > 0f && list.ScreenSize != screen
+            ? Matrix3x2.CreateScale(list.ScreenSize.X / screen.X, list.ScreenSize.Y / screen.Y)
+            : Matrix3x2.Identity;
+        var graphics = new List<UiGraphic>();
+        foreach (var canvas in RootCanvasesInDrawOrder())
+        {
+            var onScreen = canvas.Mode == UiCanvasMode.ScreenOverlay || (canvas.Mode == UiCanvasMode.CameraSpace && canvas.WorldCamera == null);
+            if (!onScreen && context.Camera == null) continue;
+            var settings = onScreen
+                ? new UiDrawSettings(DrawSpace.Screen, null, canvas.SortOrder, 0)
+                : new UiDrawSettings(DrawSpace.World, context.Camera, context.SortingLayerIndex(canvas.SortingLayer), canvas.SortOrder);
+            canvas.Rect.Refresh();
+            graphics.Clear();
+            Collect(canvas.Entity, graphics);
+            foreach (var g in graphics)
+            {
+                g.Rect.Refresh();
+                var m = DrawGeometry.Flatten(g.Transform.LocalToWorld);
+                if (onScreen) m *= toList;
+                try { g.Emit(list, settings, m); }
+                catch (Exception e) { World.Log.Error($"{e.GetType().Name} while drawing {g.GetType().Name} on {g.Entity.Path}: {e.Message}"); }
+            }
+        }
     }
 }

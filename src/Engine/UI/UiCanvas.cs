@@ -1,4 +1,5 @@
 using System.Numerics;
+using Gloam.Rendering;
 
 namespace Gloam.UI;
 
@@ -22,14 +23,17 @@ public sealed class UiCanvas : Component
 {
     public UiCanvasMode Mode = UiCanvasMode.ScreenOverlay;
 
-    /// <summary>Camera-space canvases stand before it; world-space canvases are seen through it (the main world camera when empty).</summary>
-    public IUiCamera? WorldCamera;
+    /// <summary>Camera-space canvases stand before it; world-space canvases are seen through it (the main camera when empty).</summary>
+    public ViewCamera? WorldCamera;
 
     /// <summary>Distance of a camera-space canvas from its camera, in world units.</summary>
     public float PlaneDistance = 10f;
 
-    /// <summary>Higher draws later, so on top; events reach the top first.</summary>
+    /// <summary>Higher draws later, so on top; events reach the top first. On world canvases, the order within the sorting layer.</summary>
     public int SortOrder;
+
+    /// <summary>The sorting layer a world or camera canvas draws in among the sprites.</summary>
+    public string SortingLayer = SortingLayerList.DefaultLayer;
 
     /// <summary>
     /// With a height above zero, a screen canvas is laid out as if the screen were this tall and is
@@ -42,7 +46,7 @@ public sealed class UiCanvas : Component
     public UiRect Rect => Entity.GetComponent<UiRect>() ?? (UiRect)Entity.AddComponent(new UiRect());
 
     /// <summary>The camera that a screen point is seen through for this canvas's rectangles; null means none (overlay).</summary>
-    public IUiCamera? EventCamera => Mode switch
+    public ViewCamera? EventCamera => Mode switch
     {
         UiCanvasMode.ScreenOverlay => null,
         UiCanvasMode.CameraSpace => WorldCamera,
@@ -90,19 +94,10 @@ public sealed class UiCanvas : Component
         }
         else
         {
-            var p0 = camera.ScreenPointToRay(pivotOnScreen).At(PlaneDistance);
-            var px = camera.ScreenPointToRay(pivotOnScreen + Vector2.UnitX).At(PlaneDistance) - p0;
-            var py = camera.ScreenPointToRay(pivotOnScreen + Vector2.UnitY).At(PlaneDistance) - p0;
-            scale = px.Length() * factor;
-            position = p0;
-            rotation = Quaternion.Identity;
-            if (px.LengthSquared() > 0f && py.LengthSquared() > 0f)
-            {
-                var r = Vector3.Normalize(px);
-                var u = Vector3.Normalize(py);
-                var f = Vector3.Cross(r, u);
-                rotation = Quaternion.CreateFromRotationMatrix(new Matrix4x4(r.X, r.Y, r.Z, 0, u.X, u.Y, u.Z, 0, f.X, f.Y, f.Z, 0, 0, 0, 0, 1));
-            }
+            var view = camera.ViewFor(screen);
+            position = view.ScreenToWorld(new Vector3(pivotOnScreen, PlaneDistance));
+            rotation = camera.Transform.Rotation;
+            scale = view.UnitsPerPixel * factor;
         }
         if (t.Parent != null)
         {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Gloam.Rendering;
 
 namespace Gloam.UI;
 
@@ -15,7 +16,7 @@ public sealed class UiEventLayer : Component
     [NotCopied] private Entity? _pressed;
     [NotCopied] private Entity? _downTarget, _dragTarget, _upTarget, _clickTarget;
     [NotCopied] private Vector2 _pressPosition, _lastPosition;
-    [NotCopied] private IUiCamera? _pressCamera;
+    [NotCopied] private ViewCamera? _pressCamera;
     [NotCopied] private UiSelectable? _hovered;
 
     /// <summary>The acting event layer of the running world; null when there is none.</summary>

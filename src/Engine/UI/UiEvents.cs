@@ -1,4 +1,5 @@
 using System.Numerics;
+using Gloam.Rendering;
 
 namespace Gloam.UI;
 
@@ -20,7 +21,7 @@ public sealed class UiPointerEvent : UiEventData
     public Vector2 Delta { get; init; }
 
     /// <summary>The camera the pressed rectangle is seen through; null on an overlay canvas.</summary>
-    public IUiCamera? Camera { get; init; }
+    public ViewCamera? Camera { get; init; }
 }
 
 /// <summary>Receives the pointer going down over its rectangle (or a child's).</summary>

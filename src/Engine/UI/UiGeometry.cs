@@ -1,4 +1,5 @@
 using System.Numerics;
+using Gloam.Rendering;
 
 namespace Gloam.UI;
 
@@ -18,17 +19,15 @@ public readonly record struct UiArea(float X, float Y, float Width, float Height
 public readonly record struct UiRay(Vector3 Origin, Vector3 Direction)
 {
     public Vector3 At(float distance) => Origin + Direction * distance;
-}
 
-/// <summary>
-/// What the interface toolkit needs of a camera: screen points (pixels, origin at the bottom left,
-/// y up) to world rays and back. The rendering layer's cameras provide it.
-/// </summary>
-public interface IUiCamera
-{
-    Vector2 WorldToScreenPoint(Vector3 world);
-
-    UiRay ScreenPointToRay(Vector2 screen);
+    /// <summary>Through a camera, or straight into the screen for an overlay (the screen point taken as a point of the plane).</summary>
+    public static UiRay FromScreen(Vector2 screen, ViewCamera? camera)
+    {
+        if (camera == null) return new UiRay(new Vector3(screen, 0f), Vector3.UnitZ);
+        var forward = camera.Transform.Forward;
+        if (forward.LengthSquared() < 1e-12f) forward = Vector3.UnitZ;
+        return new UiRay(camera.ScreenToWorld(screen), Vector3.Normalize(forward));
+    }
 }
 
 /// <summary>Where the pointer is and what its primary button did this frame.</summary>

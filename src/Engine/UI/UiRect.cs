@@ -1,4 +1,5 @@
 using System.Numerics;
+using Gloam.Rendering;
 
 namespace Gloam.UI;
 
@@ -133,11 +134,11 @@ public sealed class UiRect : Component
     /// (how screen-overlay canvases are laid out); with one, along the camera's ray. False when the
     /// ray runs parallel to the rectangle.
     /// </summary>
-    public bool ScreenPointToLocalPoint(Vector2 screen, IUiCamera? camera, out Vector2 local)
+    public bool ScreenPointToLocalPoint(Vector2 screen, ViewCamera? camera, out Vector2 local)
     {
         Refresh();
         local = default;
-        var ray = camera?.ScreenPointToRay(screen) ?? new UiRay(new Vector3(screen, 0f), Vector3.UnitZ);
+        var ray = UiRay.FromScreen(screen, camera);
         var m = Transform.LocalToWorld;
         var origin = new Vector3(m.M41, m.M42, m.M43);
         var normal = Vector3.TransformNormal(Vector3.UnitZ, m);
@@ -157,11 +158,11 @@ public sealed class UiRect : Component
     }
 
     /// <summary>Whether a screen point lies inside this rectangle (edges included); see <see cref="ScreenPointToLocalPoint"/>.</summary>
-    public bool ContainsScreenPoint(Vector2 screen, IUiCamera? camera = null) =>
+    public bool ContainsScreenPoint(Vector2 screen, ViewCamera? camera = null) =>
         ScreenPointToLocalPoint(screen, camera, out var local) && LocalArea.Contains(local);
 
     /// <summary>The camera a screen point is seen through for this rectangle: none on an overlay canvas.</summary>
-    public IUiCamera? EventCamera => RootCanvas?.EventCamera;
+    public ViewCamera? EventCamera => RootCanvas?.EventCamera;
 
     // ---------------- layout ----------------
 
