@@ -93,7 +93,7 @@ public sealed class UiRect : Component
         set { Refresh(); Transform.Position = value; Refresh(); }
     }
 
-    public UiRect? ParentRect => Entity.Parent?.GetComponent<UiRect>();
+    public UiRect? ParentRect => Entity?.Parent?.GetComponent<UiRect>();
 
     /// <summary>The nearest canvas on this object or above it.</summary>
     public UiCanvas? Canvas => Entity.GetComponentInParent<UiCanvas>();
@@ -141,15 +141,11 @@ public sealed class UiRect : Component
         var ray = UiRay.FromScreen(screen, camera);
         var m = Transform.LocalToWorld;
         var origin = new Vector3(m.M41, m.M42, m.M43);
-        var normal = Vector3.TransformNormal(Vector3.UnitZ, m);
-        if (normal.LengthSquared() < 1e-12f)
-        {
-            // A zero scale leaves no plane; fall back on the turn alone.
-            normal = Vector3.Transform(Vector3.UnitZ, Transform.Rotation);
-        }
-        var denominator = Vector3.Dot(normal, ray.Direction);
-        if (MathF.Abs(denominator) < 1e-9f) return false;
-        var t = Vector3.Dot(normal, origin - ray.Origin) / denominator;
+        // The plane's normal is the turn's z axis; a zero or mirrored scale does not change the plane.
+        var normal = Vector3.Transform(Vector3.UnitZ, Transform.Rotation);
+        var denominator = Vector3.Dot(normal, Vector3.Normalize(ray.Direction));
+        if (MathF.Abs(denominator) < 1e-5f) return false;
+        var t = Vector3.Dot(normal, origin - ray.Origin) / Vector3.Dot(normal, ray.Direction);
         var hit = ray.At(t);
         if (!Matrix4x4.Invert(m, out var inverse)) return false;
         var p = Vector3.Transform(hit, inverse);
