@@ -16,7 +16,6 @@ public static class AudioSetup
         var clips = new SoundLibrary(Path.Combine(options.ContentRoot, "sounds"), world.Log);
         world.AddSystem(new AudioSystem(backend, clips, Path.Combine(options.ContentRoot, "mixers")));
         backend.Start(world.Log);
-        RegisterAssets();
     }
 
     /// <summary>Scene files name clips, mixers and mixer groups as assets: {"asset": "Click"}, {"asset": "Main"}, {"asset": "Main/Music"}.</summary>

@@ -18,6 +18,7 @@ public sealed class AudioSystem : WorldSystem
         Backend = backend;
         Clips = clips;
         _mixerFolder = mixerFolder;
+        AudioSetup.RegisterAssets();
     }
 
     public IAudioBackend Backend { get; }

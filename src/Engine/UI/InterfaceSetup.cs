@@ -17,7 +17,6 @@ public static class InterfaceSetup
         if (pointer != null) system.PointerSource = pointer;
         var opener = options.Backend<ILinkOpener>() ?? (options.Headless ? new RecordingLinkOpener() : new DesktopLinkOpener());
         world.AddSystem(new AppServicesSystem(opener));
-        UiListenerReader.Register();
         // The rendering part may come later in the build; the system also connects itself on its first frame.
         system.ConnectDrawing();
     }

@@ -17,6 +17,9 @@ public sealed class InterfaceSystem : WorldSystem, IDrawContributor
     private bool _warnedTwoLayers;
     private bool _connected;
 
+    /// <summary>Scene files can set interface listeners wherever this part exists.</summary>
+    public InterfaceSystem() => UiListenerReader.Register();
+
     /// <summary>After input, which reads the devices the pointer comes from.</summary>
     public override int Order => 100;
 
