@@ -7,7 +7,7 @@ namespace Gloam.UI;
 public abstract class UiGraphic : Component
 {
     /// <summary>Multiplied into what is drawn; fades change its alpha.</summary>
-    public Color4 Colour = Color4.White;
+    public Color4 Color = Color4.White;
 
     /// <summary>Whether the pointer stops here: pointer events, clicks and the over-interface test see it.</summary>
     public bool PointerTarget = true;
@@ -15,7 +15,7 @@ public abstract class UiGraphic : Component
     /// <summary>The state tint a selectable control lays over its graphic (white when there is none).</summary>
     public Color4 Tint { get; internal set; } = Color4.White;
 
-    public Color4 DrawColour => Colour * Tint;
+    public Color4 DrawColor => Color * Tint;
 
     public UiRect Rect => Entity.GetComponent<UiRect>() ?? (UiRect)Entity.AddComponent(new UiRect());
 
@@ -73,7 +73,7 @@ public sealed class UiImage : UiGraphic
             Source = Sprite?.Source ?? default,
             Local = new RectF(area.X, area.Y, area.Width, area.Height),
             Transform = transform,
-            Tint = DrawColour,
+            Tint = DrawColor,
             Fill = Filled ? new ImageFill(FillMethod, FillOrigin, _fillAmount, FillClockwise) : null,
         });
     }
@@ -113,7 +113,7 @@ public sealed class UiRawImage : UiGraphic
             Source = source,
             Local = new RectF(area.X, area.Y, area.Width, area.Height),
             Transform = transform,
-            Tint = DrawColour,
+            Tint = DrawColor,
         });
     }
 }
@@ -157,7 +157,7 @@ public sealed class UiLabel : UiGraphic
             Box = new RectF(area.X, area.Y, area.Width, area.Height),
             Transform = transform,
             Size = FontSize,
-            Color = DrawColour,
+            Color = DrawColor,
             Align = Alignment,
             Wrap = Wrap,
             FontHint = FontHint,

@@ -86,12 +86,13 @@ internal static class UiListenerReader
 
         if (argument is { } arg)
         {
-            foreach (var m in candidates)
-            {
-                var ps = m.GetParameters();
-                if (ps.Length != 1 || Array.IndexOf(ArgumentTypes, ps[0].ParameterType) < 0) continue;
-                if (TryConvert(arg, ps[0].ParameterType, out var value)) return (m, true, value, false);
-            }
+            // Overloads are tried int, float, text, bool, so a whole number prefers an int parameter.
+            foreach (var kind in ArgumentTypes)
+                foreach (var m in candidates)
+                {
+                    if (m.GetParameters() is not [var p] || p.ParameterType != kind) continue;
+                    if (TryConvert(arg, kind, out var value)) return (m, true, value, false);
+                }
             throw ctx.Error(place + ".argument", $"{type.Name}.{name} takes no argument like {arg.GetRawText()}; an argument is a whole number, a number, a text or true/false");
         }
 

@@ -109,7 +109,7 @@ public class ControlTests
         ui.Frame();
         Assert.Equal(UiControlState.Pressed, button.State);
         Assert.Equal(button.PressedTint, button.TargetGraphic!.Tint);
-        Assert.Equal(button.PressedTint, button.TargetGraphic.DrawColour);
+        Assert.Equal(button.PressedTint, button.TargetGraphic.DrawColor);
 
         ui.Pointer.Release();
         ui.Frame();
