@@ -1,3 +1,5 @@
+using Gloam.Hosting;
+
 namespace Gloam.Audio;
 
 /// <summary>
@@ -5,7 +7,7 @@ namespace Gloam.Audio;
 /// volume, and every player's voices. Gains are worked out here so that a change of the master
 /// volume, a mixer parameter or a player's volume reaches what already plays.
 /// </summary>
-public sealed class AudioSystem : WorldSystem
+public sealed class AudioSystem : WorldSystem, IReportSection
 {
     private readonly HashSet<SoundPlayer> _players = new();
     private readonly Dictionary<string, SoundMixer?> _mixers = new(StringComparer.Ordinal);
@@ -124,6 +126,23 @@ public sealed class AudioSystem : WorldSystem
     public override void ComponentRemoved(Component component)
     {
         if (component is SoundPlayer p) _players.Remove(p);
+    }
+
+    public string SectionName => "audio";
+
+    /// <summary>The global state, and with the recording backend every clip started and what still sounds.</summary>
+    public object Snapshot()
+    {
+        var section = new Dictionary<string, object> { ["paused"] = _paused, ["masterVolume"] = _masterVolume };
+        if (Backend is RecordingAudioBackend recording)
+        {
+            section["played"] = recording.Played.ToList();
+            section["sounding"] = recording.Live.Select(v => new Dictionary<string, object>
+            {
+                ["clip"] = v.Clip.Name, ["gain"] = v.Gain, ["loop"] = v.Loop, ["paused"] = v.Paused,
+            }).ToList();
+        }
+        return section;
     }
 
     public override void Shutdown()

@@ -1,5 +1,6 @@
 using System.ComponentModel;
 using System.Diagnostics;
+using Gloam.Hosting;
 
 namespace Gloam;
 
@@ -48,8 +49,13 @@ public sealed class RecordingLinkOpener : ILinkOpener
 }
 
 /// <summary>The platform services that buttons ask for: opening a link and quitting.</summary>
-public sealed class AppServicesSystem(ILinkOpener opener) : WorldSystem
+public sealed class AppServicesSystem(ILinkOpener opener) : WorldSystem, IReportSection
 {
+    public string SectionName => "links";
+
+    /// <summary>The addresses a recording opener was given.</summary>
+    public object Snapshot() => Opener is RecordingLinkOpener r ? r.Opened.ToList() : new List<string>();
+
     public ILinkOpener Opener { get; set; } = opener;
 
     /// <summary>Opens an http or https address; anything else is refused with a warning. True when handed to the opener.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Gloam.Hosting;
 using Gloam.Rendering;
 
 namespace Gloam.UI;
@@ -8,7 +9,7 @@ namespace Gloam.UI;
 /// pointer that the event layer follows, the camera that world canvases are seen through, and the
 /// canvases and event layers that exist.
 /// </summary>
-public sealed class InterfaceSystem : WorldSystem, IDrawContributor
+public sealed class InterfaceSystem : WorldSystem, IDrawContributor, IReportSection
 {
     public static Vector2 DefaultScreenSize => RenderingSystem.DesignResolution;
 
@@ -122,6 +123,15 @@ public sealed class InterfaceSystem : WorldSystem, IDrawContributor
             Pointer = PointerSnapshot.None;
         }
         CurrentLayer?.ProcessPointer(Pointer);
+    }
+
+    public string SectionName => "interface";
+
+    /// <summary>The current selection's path (null for none) and whether an event layer acts.</summary>
+    public object Snapshot()
+    {
+        var layer = CurrentLayer;
+        return new Dictionary<string, object?> { ["eventLayer"] = layer?.Entity.Path, ["selected"] = layer?.Selected?.Path };
     }
 
     public override void Shutdown()

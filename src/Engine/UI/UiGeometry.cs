@@ -47,6 +47,12 @@ public interface IPointerSource
     PointerSnapshot Read();
 }
 
+/// <summary>A pointer read through a function: how the input layer hands its mouse or first touch to the event layer.</summary>
+public sealed class PointerFromFunction(Func<PointerSnapshot> read) : IPointerSource
+{
+    public PointerSnapshot Read() => read();
+}
+
 /// <summary>A pointer moved by code: tests, the headless runner, or a host without devices.</summary>
 public sealed class ScriptedPointer : IPointerSource
 {
