@@ -162,10 +162,11 @@ public static class Level
 
     private static Canvas Sky()
     {
-        var c = new Canvas(64, 64);
-        c.Gradient(0, 0, 64, 64, Rgba.Hex("0e0c1c"), Rgba.Hex("2a2244"));
+        // Tall enough to cover a whole view in one row; it tiles sideways only.
+        var c = new Canvas(64, 384);
+        c.Gradient(0, 0, 64, 384, Rgba.Hex("0b0a18"), Rgba.Hex("2e2648"));
         var rng = new Random(12);
-        for (var i = 0; i < 18; i++) c.Set(rng.Next(64), rng.Next(40), Pal.Moon.WithAlpha((byte)rng.Next(120, 255)));
+        for (var i = 0; i < 24; i++) c.Set(rng.Next(64), rng.Next(220), Pal.Moon.WithAlpha((byte)rng.Next(90, 230)));
         return c;
     }
 
@@ -186,7 +187,7 @@ public static class Level
         var pts = new List<(float, float)> { (0, 48) };
         for (var x = 0; x <= 128; x += 4) pts.Add((x, 24 + MathF.Sin(x / 128f * MathF.PI * 2f) * 8 + MathF.Sin(x / 20f) * 2));
         pts.Add((128, 48));
-        c.Poly(Rgba.Hex("1c1a2e"), pts.ToArray());
+        c.Poly(Rgba.Hex("2c2a48"), pts.ToArray());
         return c;
     }
 
