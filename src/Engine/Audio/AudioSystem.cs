@@ -118,7 +118,7 @@ public sealed class AudioSystem : WorldSystem, IReportSection
         foreach (var p in _players)
         {
             p.OneShots.RemoveAll(o => Backend.HasEnded(o.Voice));
-            if (GainOf(p) != p.LastGain) Refresh(p);
+            if (GainOf(p) != p.LastGain || (_paused && !p.IgnoreGlobalPause) != p.LastPaused) Refresh(p);
         }
         Backend.Update(World.Clock.UnscaledDeltaTime);
     }
