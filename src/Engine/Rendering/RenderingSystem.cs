@@ -34,6 +34,15 @@ public sealed class RenderingSystem : WorldSystem
     public CursorState Cursor { get; } = new();
 
     /// <summary>
+    /// Where the game's screen sits in the window; the window host sets it every frame. Device
+    /// backends turn window pixels into screen points with <see cref="WindowToScreen"/>.
+    /// </summary>
+    public ScreenFit Fit { get; set; } = ScreenFit.Identity(DesignResolution);
+
+    /// <summary>A window pixel (top-left origin, y down) to a point of the game's screen (bottom-left origin, y up).</summary>
+    public Vector2 WindowToScreen(Vector2 windowPixel) => Fit.WindowToScreen(windowPixel);
+
+    /// <summary>
     /// The camera that draws: among cameras on active objects with the component enabled, one on an
     /// object tagged "MainCamera" first; among equals the one enabled last.
     /// </summary>

@@ -1,0 +1,15 @@
+using Gloam.Hosting;
+
+namespace Hushmoor.Window;
+
+/// <summary>
+/// The one place where the window host hands device and sound backends to the engine. The input
+/// and audio layers add their Raylib backends here; the rendering needs none.
+/// </summary>
+internal static class WindowBackends
+{
+    public static void Register(HostOptions host)
+    {
+        _ = host;
+    }
+}
