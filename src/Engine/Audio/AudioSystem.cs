@@ -153,7 +153,7 @@ public sealed class AudioSystem : WorldSystem, IReportSection
 }
 
 /// <summary>The global pause, the master volume and clips by name, for game code.</summary>
-public static class GameAudio
+public static class GlobalAudio
 {
     private static AudioSystem? System => World.Current?.GetSystem<AudioSystem>();
 
