@@ -21,8 +21,8 @@ public static class AudioSetup
     /// <summary>Scene files name clips, mixers and mixer groups as assets: {"asset": "Click"}, {"asset": "Main"}, {"asset": "Main/Music"}.</summary>
     public static void RegisterAssets()
     {
-        AssetResolvers.Register(typeof(SoundClip), name => GameAudio.LoadClip(name));
-        AssetResolvers.Register(typeof(SoundMixer), name => GameAudio.Mixer(name));
+        AssetResolvers.Register(typeof(SoundClip), name => GlobalAudio.LoadClip(name));
+        AssetResolvers.Register(typeof(SoundMixer), name => GlobalAudio.Mixer(name));
         AssetResolvers.Register(typeof(MixerGroup), name => World.Current?.GetSystem<AudioSystem>()?.MixerGroupByPath(name));
     }
 }

@@ -118,7 +118,7 @@ public sealed class AudioSystem : WorldSystem, IReportSection
         foreach (var p in _players)
         {
             p.OneShots.RemoveAll(o => Backend.HasEnded(o.Voice));
-            if (GainOf(p) != p.LastGain) Refresh(p);
+            if (GainOf(p) != p.LastGain || (_paused && !p.IgnoreGlobalPause) != p.LastPaused) Refresh(p);
         }
         Backend.Update(World.Clock.UnscaledDeltaTime);
     }
@@ -153,7 +153,7 @@ public sealed class AudioSystem : WorldSystem, IReportSection
 }
 
 /// <summary>The global pause, the master volume and clips by name, for game code.</summary>
-public static class GameAudio
+public static class GlobalAudio
 {
     private static AudioSystem? System => World.Current?.GetSystem<AudioSystem>();
 

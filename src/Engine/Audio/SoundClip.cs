@@ -28,7 +28,7 @@ public sealed class SoundClip
     public int Channels { get; }
 
     /// <summary>The clip of this name in the current world's sounds, or null when there is none (nothing is reported).</summary>
-    public static SoundClip? Load(string name) => GameAudio.LoadClip(name);
+    public static SoundClip? Load(string name) => GlobalAudio.LoadClip(name);
 
     public override string ToString() => Name;
 }

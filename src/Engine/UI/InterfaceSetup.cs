@@ -1,4 +1,5 @@
 using Gloam.Hosting;
+using Gloam.Input;
 
 namespace Gloam.UI;
 
@@ -6,14 +7,16 @@ namespace Gloam.UI;
 public static class InterfaceSetup
 {
     /// <summary>
-    /// The pointer comes from the backend the host passed under <see cref="IPointerSource"/>; without
-    /// one it is a <see cref="ScriptedPointer"/> that code moves. Links open through the
+    /// The pointer comes from the backend the host passed under <see cref="IPointerSource"/>, else
+    /// from the input layer's mouse and first touch (<see cref="InputPointer"/>), else it is a
+    /// <see cref="ScriptedPointer"/> that code moves. Links open through the
     /// <see cref="ILinkOpener"/> backend, or are only recorded in a headless world.
     /// </summary>
     public static void Install(World world, HostOptions options)
     {
         var system = world.AddSystem(new InterfaceSystem());
         var pointer = options.Backend<IPointerSource>();
+        if (pointer == null && world.GetSystem<InputSystem>() is { } input) pointer = new InputPointer(input);
         if (pointer != null) system.PointerSource = pointer;
         var opener = options.Backend<ILinkOpener>() ?? (options.Headless ? new RecordingLinkOpener() : new DesktopLinkOpener());
         world.AddSystem(new AppServicesSystem(opener));

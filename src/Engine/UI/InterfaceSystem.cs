@@ -61,19 +61,33 @@ public sealed class InterfaceSystem : WorldSystem, IDrawContributor, IReportSect
     }
 
     /// <summary>Root canvases in drawing order: world and camera canvases first, overlays last, each group by sort order.</summary>
-    public List<UiCanvas> RootCanvasesInDrawOrder()
+    public List<UiCanvas> RootCanvasesInDrawOrder() => new(SortedRoots());
+
+    // Filled anew on each call and reused, so the per-frame pointer test allocates nothing.
+    private readonly List<UiCanvas> _roots = new();
+    private readonly List<UiGraphic> _graphics = new();
+
+    private List<UiCanvas> SortedRoots()
     {
-        var list = new List<UiCanvas>();
+        _roots.Clear();
         foreach (var c in _canvases)
-            if (c.IsLive() && c.IsActiveAndEnabled && c.IsRoot) list.Add(c);
-        // A stable sort keeps creation order among equals.
-        return list.Select((c, i) => (c, i))
-            .OrderBy(p => p.c.Mode == UiCanvasMode.ScreenOverlay || (p.c.Mode == UiCanvasMode.CameraSpace && p.c.WorldCamera == null) ? 1 : 0)
-            .ThenBy(p => p.c.SortOrder)
-            .ThenBy(p => p.i)
-            .Select(p => p.c)
-            .ToList();
+        {
+            if (!c.IsLive() || !c.IsActiveAndEnabled || !c.IsRoot) continue;
+            // Insertion keeps creation order among equals; there are only ever a few canvases.
+            var i = _roots.Count;
+            while (i > 0 && Compare(_roots[i - 1], c) > 0) i--;
+            _roots.Insert(i, c);
+        }
+        return _roots;
     }
+
+    private static int Compare(UiCanvas a, UiCanvas b)
+    {
+        var byGroup = OnScreen(a).CompareTo(OnScreen(b));
+        return byGroup != 0 ? byGroup : a.SortOrder.CompareTo(b.SortOrder);
+    }
+
+    internal static bool OnScreen(UiCanvas c) => c.Mode == UiCanvasMode.ScreenOverlay || (c.Mode == UiCanvasMode.CameraSpace && c.WorldCamera == null);
 
     public override void ComponentAdded(Component component)
     {
@@ -141,11 +155,14 @@ public sealed class InterfaceSystem : WorldSystem, IDrawContributor, IReportSect
     }
 
     /// <summary>Every graphic that draws, in drawing order (the last is on top).</summary>
-    public List<UiGraphic> GraphicsInDrawOrder()
+    public List<UiGraphic> GraphicsInDrawOrder() => new(SharedGraphicsInDrawOrder());
+
+    /// <summary>The same in a list this system reuses: valid until the next call.</summary>
+    internal List<UiGraphic> SharedGraphicsInDrawOrder()
     {
-        var list = new List<UiGraphic>();
-        foreach (var canvas in RootCanvasesInDrawOrder()) Collect(canvas.Entity, list);
-        return list;
+        _graphics.Clear();
+        foreach (var canvas in SortedRoots()) Collect(canvas.Entity, _graphics);
+        return _graphics;
     }
 
     internal static void Collect(Entity e, List<UiGraphic> into)
@@ -170,7 +187,7 @@ public sealed class InterfaceSystem : WorldSystem, IDrawContributor, IReportSect
         var graphics = new List<UiGraphic>();
         foreach (var canvas in RootCanvasesInDrawOrder())
         {
-            var onScreen = canvas.Mode == UiCanvasMode.ScreenOverlay || (canvas.Mode == UiCanvasMode.CameraSpace && canvas.WorldCamera == null);
+            var onScreen = OnScreen(canvas);
             if (!onScreen && context.Camera == null) continue;
             var settings = onScreen
                 ? new UiDrawSettings(DrawSpace.Screen, null, canvas.SortOrder, 0)

@@ -73,7 +73,7 @@ public sealed class UiEventLayer : Component
     {
         var system = World.GetSystem<InterfaceSystem>();
         if (system == null) return null;
-        var graphics = system.GraphicsInDrawOrder();
+        var graphics = system.SharedGraphicsInDrawOrder();
         for (var i = graphics.Count - 1; i >= 0; i--)
         {
             var g = graphics[i];

@@ -123,7 +123,7 @@ public class AudioTests
         music.Play();
         music.PlayOnce(a.Clip("Click"));
 
-        GameAudio.Paused = true;
+        GlobalAudio.Paused = true;
         menu.Play();
         var late = a.Player("Late", a.Clip("Click"));
         late.Play();
@@ -139,7 +139,7 @@ public class AudioTests
         Assert.True(late.IsPlaying);
         Assert.False(menu.IsPlaying);
 
-        GameAudio.Paused = false;
+        GlobalAudio.Paused = false;
         Assert.All(a.Backend.Live, v => Assert.False(v.Paused));
         a.Frames(6);
         Assert.False(music.IsPlaying);

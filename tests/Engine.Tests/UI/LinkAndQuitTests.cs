@@ -92,3 +92,54 @@ public class LinkAndQuitTests
         finally { Directory.Delete(data, recursive: true); }
     }
 }
+
+public class DesktopOpenerTests
+{
+    [Fact]
+    public void The_desktop_opener_gets_the_address_as_one_argument_without_a_shell()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var bin = Directory.CreateTempSubdirectory("hushmoor-opener-").FullName;
+        var output = Path.Combine(bin, "args.txt");
+        var fake = Path.Combine(bin, "xdg-open");
+        File.WriteAllText(fake, $"#!/bin/sh\nfor a in \"$@\"; do printf '%s\\n' \"$a\" >> '{output}'; done\n");
+        File.SetUnixFileMode(fake, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        var path = Environment.GetEnvironmentVariable("PATH");
+        Environment.SetEnvironmentVariable("PATH", bin + ":" + path);
+        try
+        {
+            var log = new GameLog { EchoToStandardError = false };
+            Assert.True(AppServicesSystem.TryParseWebAddress("https://example.org/a;$(touch pwned)&b=1", out var uri));
+
+            new DesktopLinkOpener().Open(uri, log);
+
+            for (var i = 0; i < 100 && !File.Exists(output); i++) Thread.Sleep(20);
+            Thread.Sleep(50);
+            Assert.Equal([uri.AbsoluteUri], File.ReadAllLines(output));
+            Assert.False(File.Exists(Path.Combine(Environment.CurrentDirectory, "pwned")));
+            Assert.Empty(log.Entries);
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("PATH", path);
+            Directory.Delete(bin, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void A_missing_opener_is_a_warning_not_a_crash()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var path = Environment.GetEnvironmentVariable("PATH");
+        Environment.SetEnvironmentVariable("PATH", "/nonexistent-hushmoor");
+        try
+        {
+            var log = new GameLog { EchoToStandardError = false };
+            new DesktopLinkOpener().Open(new Uri("https://example.org/"), log);
+            var warning = Assert.Single(log.Entries);
+            Assert.Equal(LogLevel.Warning, warning.Level);
+            Assert.Contains("xdg-open", warning.Message);
+        }
+        finally { Environment.SetEnvironmentVariable("PATH", path); }
+    }
+}
