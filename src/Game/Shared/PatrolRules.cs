@@ -1,21 +1,14 @@
 using Gloam.Animation;
 
 /// <summary>
-/// The rules every side-view walker copies: turning at its two bounds, walking at its speed,
-/// facing the way it walks, the upward push of a stump, the contact text, the spray daze and the
-/// "Empty" removal. Each walker class keeps its own fields, constants and class-wide health and
-/// calls these with them, so a walker that needs other numbers simply passes other numbers.
-/// Every rule returns without effect when a reference it needs is missing or gone.
+/// What the side-view walkers share beyond the patrol itself (<see cref="PatrolWalker"/>), the
+/// facing rule (<see cref="CheckWhereToFace"/>) and the stump push (<see cref="StumpImpulse"/>):
+/// the contact text, the spray daze, the "Empty" removal, the class-wide health rule and an ally's
+/// shot. Each walker class keeps its own fields, constants and class-wide health and passes them
+/// in. Every rule returns without effect when a reference it needs is missing or gone.
 /// </summary>
 public static class PatrolRules
 {
-    public const float BigStumpForce = 1200f;
-    public const float SmallStumpForce = 800f;
-    public const float TinyStumpForce = 300f;
-
-    public const string BigStumpTag = "BigStump";
-    public const string SmallStumpTag = "SmallStump";
-    public const string TinyStumpTag = "TinyStump";
     public const string EmptyTag = "Empty";
     public const string SprayTag = "Spray";
 
@@ -25,60 +18,10 @@ public static class PatrolRules
     /// <summary>The animator bool a dazed walker holds true.</summary>
     public const string StopParameter = "stop";
 
-    /// <summary>
-    /// Left of the left bound walks right, right of the right bound walks left; standing exactly
-    /// on a bound keeps the direction, so a walker placed on its bound does not twitch.
-    /// </summary>
-    public static float Turn(float x, float dirX, float left, float right)
-    {
-        if (x < left) return 1f;
-        if (x > right) return -1f;
-        return dirX;
-    }
-
-    /// <summary>The turn rule on the walker's world x.</summary>
-    public static float Turn(Component walker, float dirX, float left, float right) =>
-        Turn(walker.Transform.Position.X, dirX, left, right);
-
-    /// <summary>Sideways speed from the walker; the vertical part stays the physics engine's (gravity, landings, stump pushes).</summary>
-    public static void Walk(PhysicsBody? rb, float moveSpeed, float dirX)
-    {
-        if (!rb.IsLive()) return;
-        rb.Velocity = new Vector2(moveSpeed * dirX, rb.Velocity.Y);
-    }
-
-    /// <summary>
-    /// Mirrors the walker to its direction through the sign of its x scale; no direction keeps the
-    /// last facing. The whole stored scale is written back, so only the sign ever changes.
-    /// </summary>
-    public static void Face(Transform transform, float dirX, ref bool facingRight, ref Vector3 localScale)
-    {
-        if (dirX > 0f) facingRight = true;
-        else if (dirX < 0f) facingRight = false;
-        var size = MathF.Abs(localScale.X);
-        localScale.X = facingRight ? size : -size;
-        transform.LocalScale = localScale;
-    }
-
-    /// <summary>
-    /// The stump push: the first of "BigStump", "SmallStump", "TinyStump" that the other collider
-    /// carries adds that upward force over the next physics step. It is a force, not an impulse,
-    /// so a heavier walker hops lower. Returns whether a stump matched.
-    /// </summary>
-    public static bool StumpPush(PhysicsBody? rb, Collider other, float big = BigStumpForce, float small = SmallStumpForce, float tiny = TinyStumpForce)
-    {
-        var tag = TagOf(other);
-        if (tag == BigStumpTag) return PushUp(rb, big);
-        if (tag == SmallStumpTag) return PushUp(rb, small);
-        if (tag == TinyStumpTag) return PushUp(rb, tiny);
-        return false;
-    }
-
-    /// <summary>Adds an upward force of the amount for the next physics step.</summary>
-    public static bool PushUp(PhysicsBody? rb, float amount)
+    /// <summary>An upward force of the amount over the next physics step, for walkers whose pushes are not the stumps' alone.</summary>
+    public static void PushUp(PhysicsBody? rb, float amount)
     {
         if (rb.IsLive()) rb.AddForce(Vector2.UnitY * amount, PushMode.Force);
-        return true;
     }
 
     /// <summary>Shows or hides an object the walker holds (its contact text or its spray cloud).</summary>

@@ -26,13 +26,13 @@ public class EnemyDirection : Component
 
     protected override void OnFrame()
     {
-        dirX = PatrolRules.Turn(this, dirX, leftBoundary, rightBoundary);
+        dirX = PatrolWalker.Turn(Transform.Position.X, leftBoundary, rightBoundary, dirX);
         PatrolRules.RemoveWhenSpent(this, healthAmount);
     }
 
-    protected override void OnPhysicsStep() => PatrolRules.Walk(rb, moveSpeed, dirX);
+    protected override void OnPhysicsStep() => PatrolWalker.Walk(rb, moveSpeed, dirX);
 
     protected override void OnAfterFrame() => CheckWhereToFace();
 
-    private void CheckWhereToFace() => PatrolRules.Face(Transform, dirX, ref facingRight, ref localScale);
+    private void CheckWhereToFace() => global::CheckWhereToFace.Apply(dirX, ref facingRight, ref localScale, Transform);
 }

@@ -25,18 +25,18 @@ public class Enemy1 : Component
 
     protected override void OnFrame()
     {
-        dirX = PatrolRules.Turn(this, dirX, LeftBound, RightBound);
+        dirX = PatrolWalker.Turn(Transform.Position.X, LeftBound, RightBound, dirX);
         PatrolRules.RemoveWhenSpent(this, healthAmount);
     }
 
-    protected override void OnPhysicsStep() => PatrolRules.Walk(rb, moveSpeed, dirX);
+    protected override void OnPhysicsStep() => PatrolWalker.Walk(rb, moveSpeed, dirX);
 
     protected override void OnAfterFrame() => CheckWhereToFace();
 
-    private void CheckWhereToFace() => PatrolRules.Face(Transform, dirX, ref facingRight, ref localScale);
+    private void CheckWhereToFace() => global::CheckWhereToFace.Apply(dirX, ref facingRight, ref localScale, Transform);
 
     protected override void OnTriggerEnter(Collider other)
     {
-        PatrolRules.StumpPush(rb, other);
+        StumpImpulse.Apply(other, rb);
     }
 }

@@ -10,6 +10,8 @@ public class Leaf : Component
     private const float BigStumpForce = 1200f;
     private const float SmallStumpForce = 800f;
     private const float PlayerTouchForce = 100f;
+    private const string BigStumpTag = "BigStump";
+    private const string SmallStumpTag = "SmallStump";
     private const string PlayerTag = "Player";
 
     /// <summary>Shared by every Leaf; each one that starts sets it back to full for all of them.</summary>
@@ -31,13 +33,13 @@ public class Leaf : Component
 
     protected override void OnFrame()
     {
-        dirX = PatrolRules.Turn(this, dirX, LeftBound, RightBound);
+        dirX = PatrolWalker.Turn(Transform.Position.X, LeftBound, RightBound, dirX);
         PatrolRules.RemoveWhenSpent(this, healthAmount);
     }
 
     protected override void OnAfterFrame() => CheckWhereToFace();
 
-    private void CheckWhereToFace() => PatrolRules.Face(Transform, dirX, ref facingRight, ref localScale);
+    private void CheckWhereToFace() => global::CheckWhereToFace.Apply(dirX, ref facingRight, ref localScale, Transform);
 
     protected override void OnTriggerEnter(Collider other)
     {
@@ -53,8 +55,8 @@ public class Leaf : Component
     // A leaf is light: the heroine brushing it lifts it, and it has no tiny-stump hop.
     private void StumpPush(Collider other)
     {
-        if (PatrolRules.HasTag(other, PatrolRules.BigStumpTag)) PatrolRules.PushUp(rb, BigStumpForce);
-        else if (PatrolRules.HasTag(other, PatrolRules.SmallStumpTag)) PatrolRules.PushUp(rb, SmallStumpForce);
+        if (PatrolRules.HasTag(other, BigStumpTag)) PatrolRules.PushUp(rb, BigStumpForce);
+        else if (PatrolRules.HasTag(other, SmallStumpTag)) PatrolRules.PushUp(rb, SmallStumpForce);
         else if (PatrolRules.HasTag(other, PlayerTag)) PatrolRules.PushUp(rb, PlayerTouchForce);
     }
 }
