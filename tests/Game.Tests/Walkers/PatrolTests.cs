@@ -139,6 +139,46 @@ public class PatrolTests
         Assert.Equal(-9.81f * 10 * WalkerWorld.Step, v.Y, 2);
     }
 
+    /// <summary>
+    /// Switched off, a walker runs no steps of its own: its body slides on with the velocity it had
+    /// and it no longer turns or mirrors, but contacts still reach it. One switched off before it
+    /// ever ran takes its start step (and resets its class's health) when first switched on.
+    /// </summary>
+    [Theory]
+    [InlineData("Enemy11")]
+    [InlineData("EnemyDaze")]
+    [InlineData("FollowingBack")]
+    public void A_switched_off_walker_slides_on_still_hears_contacts_and_starts_when_first_switched_on(string name)
+    {
+        var row = WalkerTable.Row(name);
+        var mid = (row.Left + row.Right) / 2f;
+        using var w = new WalkerWorld();
+        var walker = w.Walker(name, mid);
+        w.Frames(2);
+        walker.Enabled = false;
+        WalkerWorld.MoveTo(walker.Entity, row.Left - 1f);
+        w.Frames(5);
+        Assert.Equal(-row.Speed, WalkerWorld.Velocity(walker).X, 4);
+        Assert.True(walker.Transform.Position.X < row.Left - 1f);
+        Assert.Equal(-2f, walker.Transform.LocalScale.X);
+
+        var late = w.Walker(name, mid, setup: (_, c) => c.Enabled = false);
+        w.Frames(1);
+        WalkerWorld.SetHealth(name, 0f);
+        w.Frames(1);
+        Assert.True(late.IsLive());
+        Assert.True(walker.IsLive());
+        late.Enabled = true;
+        w.Frames(1);
+        Assert.Equal(3f, WalkerWorld.Health(name));
+        Assert.Equal(-row.Speed, WalkerWorld.Velocity(late).X, 4);
+
+        w.Mover("Marker", "Empty", new Vector2(walker.Transform.Position.X, 0f));
+        w.Frames(3);
+        Assert.False(walker.IsLive());
+        Assert.True(late.IsLive());
+    }
+
     /// <summary>A walker whose references are all missing walks the steps that need none and logs nothing.</summary>
     [Theory]
     [MemberData(nameof(All))]
