@@ -90,18 +90,17 @@ internal sealed class DrawListPainter : IDisposable
     private void PaintFan(Vector2[] fan, RectF local, Matrix3x2 m, Color4 tint, Texture2D? texture, PixelRect source, bool flipX, bool flipY)
     {
         if (fan.Length < 3) return;
+        // Each triangle goes in as a quad with its last corner doubled: the batch stays in quad
+        // mode, where a texture set before Begin is kept (a change of mode would drop it).
         Rlgl.SetTexture(texture?.Id ?? Rlgl.GetTextureIdDefault());
-        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Begin(DrawMode.Quads);
         SetColor(tint);
         for (var i = 1; i < fan.Length - 1; i++)
         {
             Vertex(fan[0]);
             Vertex(fan[i]);
             Vertex(fan[i + 1]);
-        }
-        if (fan.Length == 4)
-        {
-            // A cut rectangle comes as four corners; the fan above already covers it.
+            Vertex(fan[i + 1]);
         }
         Rlgl.End();
         Rlgl.SetTexture(0);

@@ -9,7 +9,7 @@ namespace Hushmoor.Window;
 /// The window loop: one engine frame per displayed frame, the frame's draw list painted at the
 /// design resolution into an off-screen picture, and that picture scaled into the window with bars.
 /// </summary>
-internal static class GameWindow
+public static class GameWindow
 {
     public static int Run(World world, string scene, WindowOptions options)
     {
