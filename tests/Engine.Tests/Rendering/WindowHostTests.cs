@@ -135,3 +135,20 @@ public class WindowHostTests
         s.Write(new byte[4]);
     }
 }
+
+public class HeadlessWithoutWindowTests
+{
+    [Fact]
+    public void A_headless_run_of_a_drawn_scene_never_loads_the_native_window_library()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var report = Hushmoor.Headless.HeadlessRunner.Run(new Hushmoor.Headless.HeadlessOptions
+        {
+            SceneName = "RenderDemo",
+            Frames = 10,
+            DataDirectory = Directory.CreateTempSubdirectory("data").FullName,
+        });
+        Assert.Equal(10, (int)report["frames"]!);
+        Assert.DoesNotContain("libraylib", File.ReadAllText("/proc/self/maps"));
+    }
+}
