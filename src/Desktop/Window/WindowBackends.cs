@@ -1,4 +1,5 @@
 using Gloam.Hosting;
+using Hushmoor.Audio;
 
 namespace Hushmoor.Window;
 
@@ -10,6 +11,6 @@ internal static class WindowBackends
 {
     public static void Register(HostOptions host)
     {
-        _ = host;
+        RaylibAudioBackend.Register(host);
     }
 }
