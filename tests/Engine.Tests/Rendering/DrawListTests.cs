@@ -52,6 +52,18 @@ public class DrawListTests
     }
 
     [Fact]
+    public void Finishing_a_list_twice_lights_each_command_once()
+    {
+        var list = new DrawList(new Vector2(100, 100)) { Light = new Color4(0.5f, 0.5f, 0.5f) };
+        list.Add(new RectCommand { Lit = true, Color = Color4.White, SortingOrder = 2 });
+        list.Finish();
+        list.Add(new RectCommand { Lit = true, Color = Color4.White, SortingOrder = 1 });
+        list.Finish();
+        Assert.All(list.All<RectCommand>(), r => Assert.Equal(0.5f, r.Color.R));
+        Assert.Equal([1, 2], list.Commands.Select(c => c.SortingOrder));
+    }
+
+    [Fact]
     public void An_unknown_sorting_layer_draws_on_default_and_warns_once()
     {
         var f = new RenderFixture();
