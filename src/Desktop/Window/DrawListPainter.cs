@@ -33,6 +33,11 @@ internal sealed class DrawListPainter : IDisposable
     public void Paint(DrawList list)
     {
         Raylib.ClearBackground(ToColor(list.ClearColor));
+        // Colours blend as usual, but the picture's own alpha only ever grows: half-transparent
+        // sprites must not leave see-through holes in the frame that is then put on the window.
+        const int one = 1, srcAlpha = 0x0302, oneMinusSrcAlpha = 0x0303, add = 0x8006;
+        Rlgl.SetBlendFactorsSeparate(srcAlpha, oneMinusSrcAlpha, one, oneMinusSrcAlpha, add, add);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
         // Mirrored sprites turn their corners the other way round; nothing may be culled for it.
         Rlgl.DisableBackfaceCulling();
         var screenToTarget = ScreenToTarget;
@@ -51,6 +56,7 @@ internal sealed class DrawListPainter : IDisposable
             }
         }
         Rlgl.DrawRenderBatchActive();
+        Raylib.EndBlendMode();
         Rlgl.EnableBackfaceCulling();
     }
 

@@ -101,6 +101,8 @@ public static class GameWindow
         if (dir != null) Directory.CreateDirectory(dir);
         var image = Raylib.LoadImageFromTexture(target.Texture);
         Raylib.ImageFlipVertical(ref image);
+        // What the player sees is opaque; the picture keeps no alpha.
+        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
         var ok = (bool)Raylib.ExportImage(image, full);
         Raylib.UnloadImage(image);
         if (ok) Console.WriteLine($"screenshot saved to {full}");
