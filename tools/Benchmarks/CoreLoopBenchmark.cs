@@ -1,0 +1,66 @@
+using System.Diagnostics;
+using Gloam;
+
+namespace Benchmarks;
+
+/// <summary>
+/// 1,000 objects with 3,000 components, each with a frame step that searches a tag, run for
+/// 10,000 frames with nothing spawned: the figures show what the loop itself costs per frame.
+/// </summary>
+public static class CoreLoopBenchmark
+{
+    private sealed class Seeker : Component
+    {
+        public int found;
+
+        protected override void OnFrame()
+        {
+            if (World.FindWithTag("Move") != null) found++;
+        }
+    }
+
+    public static void Run()
+    {
+        const int objects = 1_000, perObject = 3, frames = 10_000;
+        var settings = new ProjectSettings { Scenes = new SceneList(["Bench"]) };
+        settings.AddTag("Move");
+        var world = new World(settings, new GameLog { EchoToStandardError = false });
+        var source = new Gloam.Scenes.FileSceneSource(AppContext.BaseDirectory);
+        source.Register("Bench", _ =>
+        {
+            var roots = new List<Entity>();
+            for (var i = 0; i < objects; i++)
+            {
+                var e = new Entity("Thing" + i) { Tag = i == objects - 1 ? "Move" : Entity.DefaultTag };
+                for (var c = 0; c < perObject; c++) e.AddComponent(new Seeker());
+                roots.Add(e);
+            }
+            return roots;
+        });
+        world.SceneSource = source;
+        world.LoadSceneNow("Bench");
+
+        for (var i = 0; i < 200; i++) world.RunFrame(1f / 60f);
+
+        var times = new double[frames];
+        var gen2Before = GC.CollectionCount(2);
+        var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
+        var sw = new Stopwatch();
+        for (var i = 0; i < frames; i++)
+        {
+            sw.Restart();
+            world.RunFrame(1f / 60f);
+            sw.Stop();
+            times[i] = sw.Elapsed.TotalMilliseconds;
+        }
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
+        var gen2 = GC.CollectionCount(2) - gen2Before;
+        Array.Sort(times);
+
+        Console.WriteLine($"core loop: {objects} objects, {objects * perObject} components, {frames} frames");
+        Console.WriteLine($"  median frame   {times[frames / 2]:0.000} ms   (aim: under 0.2 ms)");
+        Console.WriteLine($"  99th percentile {times[(int)(frames * 0.99)]:0.000} ms");
+        Console.WriteLine($"  allocated      {bytes / (double)frames:0.0} bytes per frame   (aim: 0)");
+        Console.WriteLine($"  gen-2 collections {gen2}   (aim: 0)");
+    }
+}
