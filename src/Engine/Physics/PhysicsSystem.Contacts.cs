@@ -291,7 +291,11 @@ public sealed partial class PhysicsSystem
             {
                 var c = edge.Contact;
                 if (!c.IsTouching || c.FixtureA.Tag is not Collider a || c.FixtureB.Tag is not Collider b) continue;
-                if (_pairs.TryGetValue(ContactKey(a.Id, b.Id, c.FixtureA.IsSensor || c.FixtureB.IsSensor), out var pair)) Stay(pair);
+                var trigger = c.FixtureA.IsSensor || c.FixtureB.IsSensor;
+                var want = trigger ? Receives.TriggerStay : Receives.CollisionStay;
+                // Most components listen to no stays; asking them is cheaper than finding the pair.
+                if (((MaskOf(a, a.Sim?.Owner) | MaskOf(b, b.Sim?.Owner)) & want) == 0) continue;
+                if (_pairs.TryGetValue(ContactKey(a.Id, b.Id, trigger), out var pair)) Stay(pair);
             }
         }
         _awake.Clear();

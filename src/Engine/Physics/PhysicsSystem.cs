@@ -585,7 +585,8 @@ public sealed partial class PhysicsSystem : WorldSystem
             var rotation = tr.Rotation;
             if (angle != sim.SyncedAngle)
                 rotation = Quaternion.Concatenate(rotation, Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angle - sim.SyncedAngle));
-            tr.SetFromSimulation(new Vector3(pos, tr.Position.Z), rotation);
+            var z = sim.Owner.Parent == null ? tr.LocalPosition.Z : tr.Position.Z;
+            tr.SetFromSimulation(new Vector3(pos, z), rotation);
             sim.SyncedPosition = pos;
             sim.SyncedAngle = angle;
         }
