@@ -268,12 +268,24 @@ public sealed partial class PhysicsSystem : WorldSystem
         c.SyncedVersion = c.Transform.Version;
         c.FilterLayer = c.Entity.Layer;
         _shapeScratch.Clear();
-        c.BuildShapes(basis, _shapeScratch);
+        try { c.BuildShapes(basis, _shapeScratch); }
+        catch (Exception e)
+        {
+            // A shape the library cannot take (a sliver, a twisted outline) is left out, not fatal.
+            _shapeScratch.Clear();
+            World?.Log.Warning($"{c.GetType().Name} on {c.Entity.Path}: the shape is left out ({e.Message}).");
+        }
         var category = (Category)(1 << c.FilterLayer);
         var collidesWith = (Category)Layers.MaskOf(c.FilterLayer);
         foreach (var shape in _shapeScratch)
         {
-            var f = sim.Body.CreateFixture(shape);
+            Fixture f;
+            try { f = sim.Body.CreateFixture(shape); }
+            catch (Exception e)
+            {
+                World?.Log.Warning($"{c.GetType().Name} on {c.Entity.Path}: a shape is left out ({e.Message}).");
+                continue;
+            }
             f.Tag = c;
             f.IsSensor = c.IsTrigger;
             f.Friction = c.Friction;
@@ -419,7 +431,8 @@ public sealed partial class PhysicsSystem : WorldSystem
                 sim.SyncedVersion = tr.Version;
                 var pos = tr.Position.XY();
                 var angle = AngleOf(tr.Rotation);
-                if (pos != sim.SyncedPosition || MathF.Abs(angle - sim.SyncedAngle) > 1e-6f)
+                var finite = float.IsFinite(pos.X) && float.IsFinite(pos.Y) && float.IsFinite(angle);
+                if (finite && (pos != sim.SyncedPosition || MathF.Abs(angle - sim.SyncedAngle) > 1e-6f))
                 {
                     body.SetTransform(ToAether(pos), angle);
                     sim.SyncedPosition = pos;
