@@ -223,6 +223,16 @@ public sealed partial class PhysicsSystem
         }
     }
 
+    /// <summary>
+    /// A body that stops being kinematic gets its trigger contacts from the library only from the
+    /// step after next; its overlaps found here last one step longer so they do not flicker.
+    /// </summary>
+    private void KeepManualPairsOneStep(SimBody sim)
+    {
+        foreach (var pair in _manualPairs)
+            if (pair.A?.Sim == sim || pair.B?.Sim == sim) pair.ManualStamp = _manualStamp + 1;
+    }
+
     private bool KinematicCallback(Fixture other)
     {
         var f = _kinematicFixture!;

@@ -322,6 +322,7 @@ public sealed partial class PhysicsSystem : WorldSystem
     {
         var sim = b.Sim;
         if (sim == null) return;
+        if (sim.Kind == BodyKind.Kinematic) KeepManualPairsOneStep(sim);
         sim.Kind = b.BodyType;
         sim.HasPending = true;
         sim.Body.BodyType = KindOf(b.BodyType);

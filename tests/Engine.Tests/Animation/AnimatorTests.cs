@@ -244,6 +244,18 @@ public class AnimatorTests
             Assert.Same(g, Gloam.Scenes.AssetResolvers.Resolve(typeof(AnimationGraph), "Heroine"));
             Assert.Null(Gloam.Scenes.AssetResolvers.Resolve(typeof(AnimationGraph), "Nobody"));
             Assert.Equal("Idle", g!.DefaultState.Name);
+
+            var roots = Gloam.Scenes.SceneFile.Parse("""
+            { "objects": [ { "name": "Hero", "components": [ { "class": "StateAnimator", "graph": { "asset": "Heroine" }, "speed": 2 } ] } ] }
+            """, "hero.json", world);
+            var animator = roots[0].GetComponent<StateAnimator>()!;
+            Assert.Same(g, animator.Graph);
+            Assert.Equal(2f, animator.Speed);
+
+            File.WriteAllText(Path.Combine(root, "animators", "Broken.json"), "{ \"states\": [ { \"name\": 3 } ] }");
+            var e = Assert.Throws<ContentException>(() => Gloam.Scenes.AssetResolvers.Resolve(typeof(AnimationGraph), "Broken"));
+            Assert.EndsWith("Broken.json", e.File);
+            Assert.Equal("$.states[0].name", e.Place);
         }
         finally { Directory.Delete(root, true); }
     }

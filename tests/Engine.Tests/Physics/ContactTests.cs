@@ -268,4 +268,19 @@ public class ContactTests
             Assert.Null(PhysicsQuery.OverlapPoint(new Vector2(0f, 0.8f))); // inside the notch
         }
     }
+
+    [Theory]
+    [InlineData(BodyKind.Dynamic, BodyKind.Kinematic)]
+    [InlineData(BodyKind.Kinematic, BodyKind.Dynamic)]
+    public void Switching_the_body_type_inside_a_trigger_neither_exits_nor_enters_again(BodyKind from, BodyKind to)
+    {
+        var w = new PhysicsWorld();
+        var hero = w.Box("Hero", new Vector2(0f, 0f), Vector2.One, from, log: true);
+        hero.GetComponent<PhysicsBody>()!.GravityScale = 0f;
+        w.Box("Zone", new Vector2(0.2f, 0f), new Vector2(3f, 3f), null, trigger: true);
+        w.Steps(2);
+        hero.GetComponent<PhysicsBody>()!.BodyType = to;
+        w.Steps(2);
+        Assert.Equal(["Hero:trigger-enter:Zone"], ContactLog.Lines.Where(l => !l.Contains("stay")));
+    }
 }
