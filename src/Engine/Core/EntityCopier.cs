@@ -7,6 +7,15 @@ namespace Gloam;
 /// Copies an entity tree: names, tags, layers, active flags, local transforms and components with
 /// their fields. References into the copied tree point into the copy; lists and arrays are copied.
 /// </summary>
+/// <summary>
+/// A field value that holds references into its entity tree (an interface event's scene-set
+/// listeners, say): a copy of the tree gets its own copy with the references pointed into the copy.
+/// </summary>
+public interface IRemapOnCopy
+{
+    object CopyRemapped(Func<object?, object?> remap);
+}
+
 internal static class EntityCopier
 {
     private static readonly Dictionary<Type, FieldInfo[]> FieldsByType = new();
@@ -64,6 +73,8 @@ internal static class EntityCopier
                 var copy = (Array)array.Clone();
                 for (var i = 0; i < copy.Length; i++) copy.SetValue(Remap(copy.GetValue(i), map), i);
                 return copy;
+            case IRemapOnCopy own:
+                return own.CopyRemapped(v => Remap(v, map));
             case IList list when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>):
                 var newList = (IList)Activator.CreateInstance(value.GetType())!;
                 foreach (var item in list) newList.Add(Remap(item, map));

@@ -1,0 +1,55 @@
+#!/usr/bin/env bash
+# Opens the game in a real window under a virtual X display, runs 120 frames, saves a screenshot and
+# fails when the picture is one flat colour. Skipped (exit 0) where the window library has no native
+# part for this machine. Installs xvfb and Mesa's GL with apt-get when they are missing.
+set -uo pipefail
+cd "$(dirname "$0")/.."
+
+scene="${WINDOW_CHECK_SCENE:-RenderDemo}"
+frames="${WINDOW_CHECK_FRAMES:-120}"
+out="${WINDOW_CHECK_SHOT:-artifacts/window-check.png}"
+
+arch="$(uname -m)"
+if [ "$(uname -s)" = "Linux" ] && [ "$arch" != "x86_64" ]; then
+  echo "window check skipped: Raylib-cs ships no native raylib library for linux-$arch"
+  exit 0
+fi
+
+if ! command -v xvfb-run >/dev/null 2>&1 || ! ldconfig -p 2>/dev/null | grep -q 'libGL.so.1'; then
+  echo "window check: installing xvfb and Mesa GL"
+  export DEBIAN_FRONTEND=noninteractive
+  if ! { apt-get update -qq && apt-get install -y -qq xvfb xauth libgl1 libgl1-mesa-dri libglx-mesa0 >/dev/null; }; then
+    echo "window check failed: could not install xvfb and Mesa GL" >&2
+    exit 1
+  fi
+fi
+
+if ! dotnet build src/Desktop/Desktop.csproj -c Debug -v quiet -nologo >/dev/null; then
+  echo "window check failed: the desktop project does not build" >&2
+  exit 1
+fi
+
+dll="src/Desktop/bin/Debug/net10.0/Hushmoor.dll"
+mkdir -p "$(dirname "$out")"
+rm -f "$out"
+data="$(mktemp -d)"
+log="$(mktemp)"
+timeout 180 xvfb-run -a -s "-screen 0 1280x720x24" \
+  dotnet "$dll" --scene "$scene" --frames "$frames" --screenshot "$out" --data-dir "$data" >"$log" 2>&1
+status=$?
+if [ $status -eq 3 ]; then
+  cat "$log"
+  echo "window check skipped: the window library cannot load on this machine"
+  exit 0
+fi
+if [ $status -ne 0 ] || [ ! -s "$out" ]; then
+  cat "$log" >&2
+  echo "window check failed: the game exited with status $status and no screenshot" >&2
+  exit 1
+fi
+
+if ! dotnet "$dll" --check-picture "$out"; then
+  echo "window check failed: the screenshot $out is a single colour" >&2
+  exit 1
+fi
+echo "window check passed: $frames frames of $scene, screenshot $out"

@@ -1,0 +1,252 @@
+using System.Numerics;
+using Gloam;
+using Gloam.Rendering;
+using Raylib_cs;
+
+namespace Hushmoor.Window;
+
+/// <summary>
+/// Paints a DrawList into the current render target (design resolution, y down). The only place
+/// where the game's y-up screen becomes the window library's y-down pixels.
+/// </summary>
+internal sealed class DrawListPainter : IDisposable
+{
+    private readonly SpriteLibrary _sprites;
+    private readonly GameLog _log;
+    private readonly int _width;
+    private readonly int _height;
+    private readonly Dictionary<string, Texture2D?> _textures = new(StringComparer.Ordinal);
+    private readonly FontBook _fonts;
+
+    public DrawListPainter(SpriteLibrary sprites, GameLog log, int width, int height)
+    {
+        _sprites = sprites;
+        _log = log;
+        _width = width;
+        _height = height;
+        _fonts = new FontBook(log);
+    }
+
+    /// <summary>Game screen (y up) to target pixels (y down).</summary>
+    private Matrix3x2 ScreenToTarget => new(1f, 0f, 0f, -1f, 0f, _height);
+
+    public void Paint(DrawList list)
+    {
+        Raylib.ClearBackground(ToColor(list.ClearColor));
+        // Mirrored sprites turn their corners the other way round; nothing may be culled for it.
+        Rlgl.DisableBackfaceCulling();
+        var screenToTarget = ScreenToTarget;
+        var worldToTarget = list.Camera is { } cam ? cam.WorldToScreenMatrix * screenToTarget : screenToTarget;
+        foreach (var command in list.Commands)
+        {
+            var toTarget = command.Space == DrawSpace.World
+                ? (command.Camera is { } own ? own.WorldToScreenMatrix * screenToTarget : worldToTarget)
+                : screenToTarget;
+            switch (command)
+            {
+                case QuadCommand q: PaintQuad(q, toTarget); break;
+                case RectCommand r: PaintSolid(r.Local, r.Transform * toTarget, r.Color); break;
+                case LineCommand l: PaintLine(l, toTarget); break;
+                case TextCommand t: PaintText(t, toTarget); break;
+            }
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private void PaintQuad(QuadCommand q, Matrix3x2 toTarget)
+    {
+        var m = q.Transform * toTarget;
+        var texture = q.Sheet == null ? null : Texture(q.Sheet);
+        if (texture == null)
+        {
+            if (q.Sheet != null) return; // a missing sheet was reported once; draw nothing rather than a box
+            if (q.Fill is { } f) PaintFan(FillShapes.Fan(f), q.Local, m, q.Tint, null, default, false, false);
+            else PaintSolid(q.Local, m, q.Tint);
+            return;
+        }
+        var tex = texture.Value;
+        if (q.Fill is { } fill)
+        {
+            PaintFan(FillShapes.Fan(fill), q.Local, m, q.Tint, tex, q.Source, q.FlipX, q.FlipY);
+            return;
+        }
+        var corners = DrawGeometry.Corners(q.Local, m);
+        var uv = q.SourceCoordinates();
+        Rlgl.SetTexture(tex.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        SetColor(q.Tint);
+        for (var i = 0; i < 4; i++)
+        {
+            var t = SheetCoordinate(tex, q.Source, uv[i]);
+            Rlgl.TexCoord2f(t.X, t.Y);
+            Rlgl.Vertex2f(corners[i].X, corners[i].Y);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    /// <summary>A fan over the unit square of a quad: the fill of a partly shown image.</summary>
+    private void PaintFan(Vector2[] fan, RectF local, Matrix3x2 m, Color4 tint, Texture2D? texture, PixelRect source, bool flipX, bool flipY)
+    {
+        if (fan.Length < 3) return;
+        Rlgl.SetTexture(texture?.Id ?? Rlgl.GetTextureIdDefault());
+        Rlgl.Begin(DrawMode.Triangles);
+        SetColor(tint);
+        for (var i = 1; i < fan.Length - 1; i++)
+        {
+            Vertex(fan[0]);
+            Vertex(fan[i]);
+            Vertex(fan[i + 1]);
+        }
+        if (fan.Length == 4)
+        {
+            // A cut rectangle comes as four corners; the fan above already covers it.
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+
+        void Vertex(Vector2 unit)
+        {
+            var u = flipX ? 1f - unit.X : unit.X;
+            var v = flipY ? unit.Y : 1f - unit.Y;
+            if (texture is { } tex)
+            {
+                var t = SheetCoordinate(tex, source, new Vector2(u, v));
+                Rlgl.TexCoord2f(t.X, t.Y);
+            }
+            else Rlgl.TexCoord2f(0f, 0f);
+            var p = Vector2.Transform(new Vector2(local.X + unit.X * local.Width, local.Y + unit.Y * local.Height), m);
+            Rlgl.Vertex2f(p.X, p.Y);
+        }
+    }
+
+    private static Vector2 SheetCoordinate(Texture2D tex, PixelRect source, Vector2 uv) =>
+        new((source.X + uv.X * source.Width) / tex.Width, (source.Y + uv.Y * source.Height) / tex.Height);
+
+    private static void PaintSolid(RectF local, Matrix3x2 m, Color4 colour)
+    {
+        var c = DrawGeometry.Corners(local, m);
+        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+        Rlgl.Begin(DrawMode.Quads);
+        SetColor(colour);
+        for (var i = 0; i < 4; i++)
+        {
+            Rlgl.TexCoord2f(0f, 0f);
+            Rlgl.Vertex2f(c[i].X, c[i].Y);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private static void PaintLine(LineCommand l, Matrix3x2 toTarget)
+    {
+        if (l.Points.Length < 2) return;
+        // Width is in the command's units; measure it along the target's axis.
+        var scale = new Vector2(toTarget.M21, toTarget.M22).Length();
+        var thick = MathF.Max(1f, l.Width * scale);
+        var colour = ToColor(l.Color);
+        var n = l.Loop ? l.Points.Length + 1 : l.Points.Length;
+        var pts = new Vector2[n];
+        for (var i = 0; i < n; i++) pts[i] = Vector2.Transform(l.Points[i % l.Points.Length], toTarget);
+        for (var i = 0; i + 1 < n; i++)
+        {
+            Raylib.DrawLineEx(pts[i], pts[i + 1], thick, colour);
+            // Round joints keep thick bends from showing gaps.
+            if (thick > 3f && i > 0) Raylib.DrawCircleV(pts[i], thick * 0.5f, colour);
+        }
+    }
+
+    private void PaintText(TextCommand t, Matrix3x2 toTarget)
+    {
+        if (string.IsNullOrEmpty(t.Text) || t.Size <= 0f) return;
+        var m = t.Transform * toTarget;
+        var box = t.Box;
+        var hAlign = (int)t.Align % 3;
+        var vAlign = (int)t.Align / 3;
+        if (m.GetDeterminant() > 0f)
+        {
+            // On the y-down target an unmirrored frame has a negative determinant. A mirrored parent
+            // would print the text backwards: mirror the local frame back and the box with it.
+            m = Matrix3x2.CreateScale(-1f, 1f) * m;
+            box = new RectF(-box.XMax, box.Y, box.Width, box.Height);
+            hAlign = 2 - hAlign;
+        }
+        // The local y axis's length on the target is the text's scale; its x axis gives the turn.
+        var scale = new Vector2(m.M21, m.M22).Length();
+        if (scale <= 1e-6f) return;
+        var pixelSize = t.Size * scale;
+        var font = _fonts.For(t.Text, t.FontHint, pixelSize);
+        var spacing = pixelSize / 10f * font.SpacingFactor;
+        float Measure(string s) => s.Length == 0 ? 0f : Raylib.MeasureTextEx(font.Font, s, pixelSize, spacing).X / scale;
+
+        var lines = TextLayout.Lines(t.Text, t.Wrap && box.Width > 0f ? box.Width : float.PositiveInfinity, Measure);
+        var lineHeight = t.Size * 1.15f;
+        var blockHeight = lineHeight * lines.Count;
+        var hasBox = box.Width > 0f && box.Height > 0f;
+        // The block's top edge in local y-up units: upper, middle or lower alignment.
+        var top = vAlign switch
+        {
+            0 => hasBox ? box.YMax : box.Y,
+            1 => (hasBox ? box.Center.Y : box.Y) + blockHeight / 2f,
+            _ => box.Y + blockHeight,
+        };
+        var rotation = MathF.Atan2(m.M12, m.M11) * 180f / MathF.PI;
+        var colour = ToColor(t.Color);
+        for (var i = 0; i < lines.Count; i++)
+        {
+            var line = lines[i];
+            var width = Measure(line);
+            var anchorX = hAlign switch { 0 => box.X, 1 => hasBox ? box.Center.X : box.X, _ => hasBox ? box.XMax : box.X };
+            var left = hAlign switch { 0 => anchorX, 1 => anchorX - width / 2f, _ => anchorX - width };
+            var lineTop = top - i * lineHeight - (lineHeight - t.Size) / 2f;
+            var p = Vector2.Transform(new Vector2(left, lineTop), m);
+            Raylib.DrawTextPro(font.Font, line, p, Vector2.Zero, rotation, pixelSize, spacing, colour);
+        }
+    }
+
+    public void DrawCursorImage(SpriteAsset image, Vector2 hotspot, Vector2 windowPoint, float scale)
+    {
+        var texture = Texture(image.Sheet);
+        if (texture == null) return;
+        var s = MathF.Max(1f, scale);
+        var src = image.Source;
+        var dest = new Rectangle(windowPoint.X - hotspot.X * s, windowPoint.Y - hotspot.Y * s, src.Width * s, src.Height * s);
+        Raylib.DrawTexturePro(texture.Value, new Rectangle(src.X, src.Y, src.Width, src.Height), dest, Vector2.Zero, 0f, Color.White);
+    }
+
+    private Texture2D? Texture(string sheet)
+    {
+        if (_textures.TryGetValue(sheet, out var cached)) return cached;
+        Texture2D? result = null;
+        var path = _sprites.SheetImagePath(sheet);
+        if (path == null || !File.Exists(path))
+            _log.Warning($"Sprite sheet \"{sheet}\" has no image file{(path == null ? "" : " at " + path)}; its sprites are not drawn.");
+        else
+        {
+            var tex = Raylib.LoadTexture(path);
+            if (tex.Id == 0) _log.Warning($"Sprite sheet image {path} could not be read; its sprites are not drawn.");
+            else
+            {
+                Raylib.SetTextureFilter(tex, TextureFilter.Point);
+                result = tex;
+            }
+        }
+        _textures[sheet] = result;
+        return result;
+    }
+
+    private static void SetColor(Color4 c) => Rlgl.Color4ub(Byte(c.R), Byte(c.G), Byte(c.B), Byte(c.A));
+
+    public static Color ToColor(Color4 c) => new(Byte(c.R), Byte(c.G), Byte(c.B), Byte(c.A));
+
+    private static byte Byte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
+
+    public void Dispose()
+    {
+        foreach (var t in _textures.Values)
+            if (t is { } tex) Raylib.UnloadTexture(tex);
+        _textures.Clear();
+        _fonts.Dispose();
+    }
+}

@@ -1,0 +1,143 @@
+using System.Numerics;
+using Gloam;
+using Gloam.Rendering;
+using Raylib_cs;
+
+namespace Hushmoor.Window;
+
+/// <summary>
+/// The window loop: one engine frame per displayed frame, the frame's draw list painted at the
+/// design resolution into an off-screen picture, and that picture scaled into the window with bars.
+/// </summary>
+internal static class GameWindow
+{
+    public static int Run(World world, string scene, WindowOptions options)
+    {
+        var rendering = world.GetSystem<RenderingSystem>();
+        if (rendering == null)
+        {
+            Console.Error.WriteLine("The world has no rendering system; nothing can be drawn.");
+            return 1;
+        }
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(options.Width, options.Height, "Hushmoor");
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("The game window could not be opened: no display was found (set DISPLAY, or run under xvfb-run), or OpenGL is missing.");
+            world.Shutdown();
+            return 1;
+        }
+
+        var exitCode = 0;
+        try
+        {
+            Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game's pause menus.
+            Raylib.SetWindowMinSize(320, 180);
+            var refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+            Raylib.SetTargetFPS(refresh is >= 30 and <= 360 ? refresh : 60);
+
+            var design = rendering.ScreenSize;
+            var target = Raylib.LoadRenderTexture((int)design.X, (int)design.Y);
+            Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+            using var painter = new DrawListPainter(rendering.Sprites, world.Log, (int)design.X, (int)design.Y);
+            var cursor = new CursorApplier();
+
+            if (!world.LoadSceneNow(scene))
+            {
+                Console.Error.WriteLine($"Scene '{scene}' could not be loaded; see the log.");
+                exitCode = 1;
+            }
+
+            var frame = 0;
+            var first = true;
+            while (exitCode == 0 && !Raylib.WindowShouldClose() && !world.QuitRequested)
+            {
+                var window = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                rendering.Fit = new ScreenFit(design, window);
+
+                // The first frame's time includes loading; count it as one display frame.
+                var dt = first ? 1f / 60f : Raylib.GetFrameTime();
+                first = false;
+                world.RunFrame(dt);
+
+                var list = rendering.BuildDrawList(design);
+                Raylib.BeginTextureMode(target);
+                painter.Paint(list);
+                Raylib.EndTextureMode();
+
+                Raylib.BeginDrawing();
+                Raylib.ClearBackground(Color.Black);
+                var area = rendering.Fit.Area;
+                Raylib.DrawTexturePro(target.Texture, new Rectangle(0, 0, design.X, -design.Y),
+                    new Rectangle(area.X, area.Y, area.Width, area.Height), Vector2.Zero, 0f, Color.White);
+                cursor.Apply(list.Cursor, painter, rendering.Fit);
+                Raylib.EndDrawing();
+
+                frame++;
+                if (options.Frames > 0 && frame >= options.Frames)
+                {
+                    if (options.ScreenshotPath != null && !SaveScreenshot(target, options.ScreenshotPath)) exitCode = 1;
+                    break;
+                }
+            }
+            Raylib.UnloadRenderTexture(target);
+        }
+        finally
+        {
+            // Closing the window ends the world: the preference store writes itself out here.
+            world.Shutdown();
+            Raylib.CloseWindow();
+        }
+        return exitCode;
+    }
+
+    private static bool SaveScreenshot(RenderTexture2D target, string path)
+    {
+        var full = Path.GetFullPath(path);
+        var dir = Path.GetDirectoryName(full);
+        if (dir != null) Directory.CreateDirectory(dir);
+        var image = Raylib.LoadImageFromTexture(target.Texture);
+        Raylib.ImageFlipVertical(ref image);
+        var ok = (bool)Raylib.ExportImage(image, full);
+        Raylib.UnloadImage(image);
+        if (ok) Console.WriteLine($"screenshot saved to {full}");
+        else Console.Error.WriteLine($"The screenshot could not be written to {full}.");
+        return ok;
+    }
+}
+
+/// <summary>Puts the game's cursor wishes into effect, touching the system only when they change.</summary>
+internal sealed class CursorApplier
+{
+    private bool? _hidden;
+    private CursorConfinement? _confinement;
+
+    public void Apply(CursorState? state, DrawListPainter painter, ScreenFit fit)
+    {
+        if (state == null) return;
+        var confinement = state.Confinement;
+        if (confinement != _confinement)
+        {
+            if (confinement == CursorConfinement.Locked) Raylib.DisableCursor();
+            else if (_confinement == CursorConfinement.Locked) Raylib.EnableCursor();
+            _confinement = confinement;
+            _hidden = null;
+        }
+        // A custom picture is drawn by software, so the system arrow hides under it.
+        var hide = !state.Visible || state.Image != null || confinement == CursorConfinement.Locked;
+        if (hide != _hidden && confinement != CursorConfinement.Locked)
+        {
+            if (hide) Raylib.HideCursor();
+            else Raylib.ShowCursor();
+        }
+        _hidden = hide;
+        if (state.Visible && state.Image != null && confinement != CursorConfinement.Locked)
+        {
+            var mouse = Raylib.GetMousePosition();
+            if (fit.OnScreen(mouse)) painter.DrawCursorImage(state.Image, state.Hotspot, mouse, fit.Scale);
+        }
+    }
+}

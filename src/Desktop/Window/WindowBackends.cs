@@ -1,0 +1,16 @@
+using Gloam.Hosting;
+using Hushmoor.Audio;
+
+namespace Hushmoor.Window;
+
+/// <summary>
+/// The one place where the window host hands device and sound backends to the engine. The input
+/// and audio layers add their Raylib backends here; the rendering needs none.
+/// </summary>
+internal static class WindowBackends
+{
+    public static void Register(HostOptions host)
+    {
+        RaylibAudioBackend.Register(host);
+    }
+}

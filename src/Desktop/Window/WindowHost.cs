@@ -1,0 +1,180 @@
+using System.Globalization;
+using System.Reflection;
+using System.Runtime.InteropServices;
+using Gloam;
+using Gloam.Hosting;
+
+namespace Hushmoor.Window;
+
+/// <summary>What one windowed run does.</summary>
+public sealed class WindowOptions
+{
+    public string? SceneName { get; set; }
+
+    /// <summary>Frames to run before saving the screenshot and closing; 0 runs until the window is closed.</summary>
+    public int Frames { get; set; }
+
+    public string? ScreenshotPath { get; set; }
+
+    public string ContentRoot { get; set; } = Path.Combine(AppContext.BaseDirectory, "content");
+
+    public string? DataDirectory { get; set; }
+
+    public int Seed { get; set; }
+
+    public int Width { get; set; } = 1280;
+
+    public int Height { get; set; } = 720;
+}
+
+/// <summary>
+/// The desktop entry when the game runs in a window. Everything that touches the window library
+/// lives in GameWindow and the painters, reached only after the native library is known to load.
+/// </summary>
+public static class WindowHost
+{
+    public const string Usage =
+        "usage: Hushmoor [--scene NAME] [--frames N --screenshot FILE.png] [--size WIDTHxHEIGHT] [--content DIR] [--data-dir DIR] [--seed N]";
+
+    public static int Run(string[] args)
+    {
+        WindowOptions options;
+        try
+        {
+            options = Parse(args);
+        }
+        catch (ArgumentException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            Console.Error.WriteLine(Usage);
+            return 2;
+        }
+
+        if (!NativeWindowLibrary.IsAvailable(out var why))
+        {
+            Console.Error.WriteLine(why);
+            return 3;
+        }
+
+        if (!Directory.Exists(options.ContentRoot))
+        {
+            Console.Error.WriteLine($"Content folder not found: {options.ContentRoot}");
+            return 2;
+        }
+
+        var host = new HostOptions
+        {
+            ContentRoot = options.ContentRoot,
+            Headless = false,
+            Seed = options.Seed,
+        };
+        if (options.DataDirectory != null) host.DataDirectory = Path.GetFullPath(options.DataDirectory);
+        host.ComponentAssemblies.Add(GameAssembly.Assembly);
+
+        // ---- Device and sound backends --------------------------------------------------------
+        // The input layer's keyboard, mouse, touch and pad backends and the audio layer's sound
+        // backend are registered here, typed by the interface their engine part asks for:
+        //     host.Backends[typeof(ISomeBackend)] = new RaylibSomeBackend(...);
+        // They may read the window's letterbox through RenderingSystem.Fit / WindowToScreen.
+        WindowBackends.Register(host);
+        // ----------------------------------------------------------------------------------------
+
+        World world;
+        try
+        {
+            world = EngineBootstrap.CreateWorld(host);
+        }
+        catch (ContentException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 2;
+        }
+
+        var scene = options.SceneName ?? world.Settings.Scenes.NameAt(0);
+        if (scene == null)
+        {
+            Console.Error.WriteLine($"The scene list ({Path.Combine(options.ContentRoot, "scenes.json")}) is empty; give --scene NAME.");
+            return 2;
+        }
+        if (world.Settings.Scenes.IndexOf(scene) < 0)
+        {
+            Console.Error.WriteLine($"Scene '{scene}' is not in the scene list.");
+            return 2;
+        }
+        return GameWindow.Run(world, scene, options);
+    }
+
+    public static WindowOptions Parse(string[] args)
+    {
+        var o = new WindowOptions();
+        var framesGiven = false;
+        for (var i = 0; i < args.Length; i++)
+        {
+            var arg = args[i];
+            string Value()
+            {
+                if (i + 1 >= args.Length || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                    throw new ArgumentException($"{arg} needs a value.");
+                return args[++i];
+            }
+            switch (arg)
+            {
+                case "--scene": o.SceneName = Value(); break;
+                case "--frames":
+                    if (!int.TryParse(Value(), NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames < 1)
+                        throw new ArgumentException("--frames needs a whole number of frames, 1 or more.");
+                    o.Frames = frames;
+                    framesGiven = true;
+                    break;
+                case "--screenshot": o.ScreenshotPath = Value(); break;
+                case "--content": o.ContentRoot = Value(); break;
+                case "--data-dir": o.DataDirectory = Value(); break;
+                case "--seed":
+                    if (!int.TryParse(Value(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed))
+                        throw new ArgumentException("--seed needs a whole number.");
+                    o.Seed = seed;
+                    break;
+                case "--size":
+                    var parts = Value().Split('x');
+                    if (parts.Length != 2 || !int.TryParse(parts[0], CultureInfo.InvariantCulture, out var w) || !int.TryParse(parts[1], CultureInfo.InvariantCulture, out var h) || w < 64 || h < 64)
+                        throw new ArgumentException("--size needs WIDTHxHEIGHT in pixels, each 64 or more.");
+                    o.Width = w;
+                    o.Height = h;
+                    break;
+                default:
+                    throw new ArgumentException($"Unknown option {arg}.");
+            }
+        }
+        if (o.ScreenshotPath != null && !framesGiven) throw new ArgumentException("--screenshot needs --frames N: the picture is taken after the last frame.");
+        if (o.ScreenshotPath != null && !o.ScreenshotPath.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+            throw new ArgumentException("--screenshot saves a PNG; give a file name ending in .png.");
+        return o;
+    }
+}
+
+/// <summary>Tells whether the window library's native part exists for this machine, without drawing anything.</summary>
+public static class NativeWindowLibrary
+{
+    public static bool IsAvailable(out string problem)
+    {
+        problem = "";
+        var rid = $"{(OperatingSystem.IsWindows() ? "win" : OperatingSystem.IsMacOS() ? "osx" : "linux")}-{RuntimeInformation.ProcessArchitecture.ToString().ToLowerInvariant()}";
+        try
+        {
+            var assembly = Assembly.Load("Raylib-cs");
+            if (NativeLibrary.TryLoad("raylib", assembly, DllImportSearchPath.AssemblyDirectory | DllImportSearchPath.SafeDirectories, out var handle))
+            {
+                NativeLibrary.Free(handle);
+                return true;
+            }
+        }
+        catch (Exception e) when (e is FileNotFoundException or BadImageFormatException or FileLoadException)
+        {
+            problem = $"The window library could not be loaded ({e.Message}).";
+            return false;
+        }
+        problem = $"The game window cannot open on this machine ({rid}): the Raylib-cs package ships no native raylib library for {rid} " +
+                  "(it has linux-x64, win-x64, win-x86, osx-x64 and osx-arm64). Run the game with --headless instead.";
+        return false;
+    }
+}

@@ -1,0 +1,166 @@
+using System.Numerics;
+
+namespace Gloam.Rendering;
+
+/// <summary>
+/// Keeps track of the world's cameras, lights and drawable components and builds each frame's
+/// DrawList. It draws nothing itself: a window host (or a test) asks for the list and draws it.
+/// </summary>
+public sealed class RenderingSystem : WorldSystem
+{
+    /// <summary>The size of the game's screen unless a host says otherwise; the window scales it to fit.</summary>
+    public static readonly Vector2 DesignResolution = new(1280f, 720f);
+
+    private readonly List<DrawableComponent> _drawables = new();
+    private readonly List<ViewCamera> _cameras = new();
+    private readonly List<SceneLight> _lights = new();
+    private readonly List<IDrawContributor> _contributors = new();
+    private readonly Dictionary<Component, long> _enabledAt = new(ReferenceEqualityComparer.Instance);
+    private long _enableCounter;
+
+    public RenderingSystem(SpriteLibrary? sprites = null, SortingLayerList? sortingLayers = null)
+    {
+        Sprites = sprites ?? new SpriteLibrary();
+        SortingLayers = sortingLayers ?? new SortingLayerList();
+    }
+
+    public SpriteLibrary Sprites { get; }
+
+    public SortingLayerList SortingLayers { get; }
+
+    /// <summary>The game's screen in pixels: what screen points and screen commands are measured in.</summary>
+    public Vector2 ScreenSize { get; set; } = DesignResolution;
+
+    public CursorState Cursor { get; } = new();
+
+    /// <summary>
+    /// Where the game's screen sits in the window; the window host sets it every frame. Device
+    /// backends turn window pixels into screen points with <see cref="WindowToScreen"/>.
+    /// </summary>
+    public ScreenFit Fit { get; set; } = ScreenFit.Identity(DesignResolution);
+
+    /// <summary>A window pixel (top-left origin, y down) to a point of the game's screen (bottom-left origin, y up).</summary>
+    public Vector2 WindowToScreen(Vector2 windowPixel) => Fit.WindowToScreen(windowPixel);
+
+    /// <summary>
+    /// The camera that draws: among cameras on active objects with the component enabled, one on an
+    /// object tagged "MainCamera" first; among equals the one enabled last.
+    /// </summary>
+    public ViewCamera? MainCamera
+    {
+        get
+        {
+            ViewCamera? best = null;
+            var bestTagged = false;
+            long bestStamp = -1;
+            foreach (var c in _cameras)
+            {
+                if (!c.IsActiveAndEnabled) continue;
+                var tagged = c.Entity.CompareTag("MainCamera");
+                var stamp = _enabledAt.GetValueOrDefault(c);
+                if (best == null || (tagged && !bestTagged) || (tagged == bestTagged && stamp > bestStamp))
+                {
+                    best = c;
+                    bestTagged = tagged;
+                    bestStamp = stamp;
+                }
+            }
+            return best;
+        }
+    }
+
+    public IReadOnlyList<ViewCamera> ActiveCameras => _cameras.Where(c => c.IsActiveAndEnabled).ToArray();
+
+    /// <summary>The light in force: the one enabled last among the active ones, or null.</summary>
+    public SceneLight? GlobalLight
+    {
+        get
+        {
+            SceneLight? best = null;
+            long bestStamp = -1;
+            foreach (var l in _lights)
+            {
+                if (!l.IsActiveAndEnabled) continue;
+                var stamp = _enabledAt.GetValueOrDefault(l);
+                if (best == null || stamp > bestStamp)
+                {
+                    best = l;
+                    bestStamp = stamp;
+                }
+            }
+            return best;
+        }
+    }
+
+    public void AddContributor(IDrawContributor contributor)
+    {
+        if (!_contributors.Contains(contributor)) _contributors.Add(contributor);
+    }
+
+    public void RemoveContributor(IDrawContributor contributor) => _contributors.Remove(contributor);
+
+    /// <summary>The current frame's commands for the game's screen.</summary>
+    public DrawList BuildDrawList() => BuildDrawList(ScreenSize);
+
+    /// <summary>
+    /// The current frame's commands for a screen of the given size: the main camera's view of
+    /// every active drawable, lit by the global light, then whatever the contributors add, sorted.
+    /// </summary>
+    public DrawList BuildDrawList(Vector2 screenSize)
+    {
+        var list = new DrawList(screenSize);
+        var camera = MainCamera;
+        var light = GlobalLight;
+        list.Light = light?.Tint ?? Color4.White;
+        list.Cursor = Cursor.Snapshot();
+        if (camera != null)
+        {
+            var view = camera.ViewFor(screenSize);
+            list.Camera = view;
+            list.ClearColor = DrawCommand.LightUp(view.Background, list.Light) with { A = 1f };
+        }
+        var context = new DrawContext(this, list);
+        if (camera != null)
+        {
+            foreach (var d in _drawables.ToArray())
+            {
+                if (!d.IsActiveAndEnabled) continue;
+                try { d.AddDrawCommands(list, context); }
+                catch (Exception e) { World.Log.Error($"{e.GetType().Name} while drawing {d.GetType().Name} on {d.Entity.Path}: {e.Message}"); }
+            }
+        }
+        foreach (var c in _contributors.ToArray())
+        {
+            try { c.AddDrawCommands(list, context); }
+            catch (Exception e) { World.Log.Error($"{e.GetType().Name} while drawing {c.GetType().Name}: {e.Message}"); }
+        }
+        list.Finish();
+        return list;
+    }
+
+    public override void ComponentAdded(Component component)
+    {
+        switch (component)
+        {
+            case DrawableComponent d: _drawables.Add(d); break;
+            case ViewCamera c: _cameras.Add(c); break;
+            case SceneLight l: _lights.Add(l); break;
+        }
+    }
+
+    public override void ComponentRemoved(Component component)
+    {
+        switch (component)
+        {
+            case DrawableComponent d: _drawables.Remove(d); break;
+            case ViewCamera c: _cameras.Remove(c); break;
+            case SceneLight l: _lights.Remove(l); break;
+        }
+        _enabledAt.Remove(component);
+    }
+
+    public override void ActivationChanged(Component component, bool active)
+    {
+        if (active && component is ViewCamera or SceneLight) _enabledAt[component] = ++_enableCounter;
+    }
+}

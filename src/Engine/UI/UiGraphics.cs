@@ -1,0 +1,166 @@
+using System.Numerics;
+using Gloam.Rendering;
+
+namespace Gloam.UI;
+
+/// <summary>Something an interface rectangle shows: a colour, and whether it catches the pointer.</summary>
+public abstract class UiGraphic : Component
+{
+    /// <summary>Multiplied into what is drawn; fades change its alpha.</summary>
+    public Color4 Color = Color4.White;
+
+    /// <summary>Whether the pointer stops here: pointer events, clicks and the over-interface test see it.</summary>
+    public bool PointerTarget = true;
+
+    /// <summary>The state tint a selectable control lays over its graphic (white when there is none).</summary>
+    public Color4 Tint { get; internal set; } = Color4.White;
+
+    public Color4 DrawColor => Color * Tint;
+
+    public UiRect Rect => Entity.GetComponent<UiRect>() ?? (UiRect)Entity.AddComponent(new UiRect());
+
+    protected internal override void OnCreate()
+    {
+        if (Entity.GetComponent<UiRect>() == null) Entity.AddComponent(new UiRect());
+    }
+
+    /// <summary>Adds what this graphic shows; transform takes the rectangle's own space into the command's space.</summary>
+    internal abstract void Emit(DrawList list, UiDrawSettings settings, Matrix3x2 transform);
+}
+
+/// <summary>How one canvas's graphics go into the draw list.</summary>
+internal readonly record struct UiDrawSettings(DrawSpace Space, CameraView? Camera, int SortingLayer, int SortingOrder);
+
+/// <summary>
+/// A sprite stretched over its rectangle, or a plain colour without one. A filled image shows only
+/// a fraction of itself, cut by the fill method (a health bar, a countdown ring).
+/// </summary>
+public sealed class UiImage : UiGraphic
+{
+    private float _fillAmount = 1f;
+
+    public SpriteAsset? Sprite;
+
+    /// <summary>Show only <see cref="FillAmount"/> of the picture.</summary>
+    public bool Filled;
+
+    public FillMethod FillMethod = FillMethod.Horizontal;
+
+    /// <summary>Where the fill starts; see <see cref="Rendering.FillMethod"/> for what each number means.</summary>
+    public int FillOrigin;
+
+    public bool FillClockwise = true;
+
+    /// <summary>From 0 (nothing) to 1 (all); values outside are clamped.</summary>
+    public float FillAmount
+    {
+        get => _fillAmount;
+        set => _fillAmount = float.IsNaN(value) ? _fillAmount : Math.Clamp(value, 0f, 1f);
+    }
+
+    internal override void Emit(DrawList list, UiDrawSettings s, Matrix3x2 transform)
+    {
+        var area = Rect.LocalArea;
+        list.Add(new QuadCommand
+        {
+            Space = s.Space,
+            Camera = s.Camera,
+            SortingLayer = s.SortingLayer,
+            SortingOrder = s.SortingOrder,
+            Depth = Transform.Position.Z,
+            Origin = this,
+            Sheet = Sprite?.Sheet,
+            Source = Sprite?.Source ?? default,
+            Local = new RectF(area.X, area.Y, area.Width, area.Height),
+            Transform = transform,
+            Tint = DrawColor,
+            Fill = Filled ? new ImageFill(FillMethod, FillOrigin, _fillAmount, FillClockwise) : null,
+        });
+    }
+}
+
+/// <summary>A whole picture (or a part of it, by <see cref="UvArea"/>) over its rectangle, without sprite fills: markers, map pictures.</summary>
+public sealed class UiRawImage : UiGraphic
+{
+    public SpriteAsset? Picture;
+
+    /// <summary>The part of the picture shown, in fractions from its lower-left corner; all of it by default.</summary>
+    public UiArea UvArea = new(0f, 0f, 1f, 1f);
+
+    internal override void Emit(DrawList list, UiDrawSettings s, Matrix3x2 transform)
+    {
+        var area = Rect.LocalArea;
+        var source = default(PixelRect);
+        if (Picture != null)
+        {
+            var full = Picture.Source;
+            var x = full.X + (int)MathF.Round(UvArea.X * full.Width);
+            var w = (int)MathF.Round(UvArea.Width * full.Width);
+            var h = (int)MathF.Round(UvArea.Height * full.Height);
+            // The sheet counts rows from the top; the fractions count from the bottom.
+            var y = full.Y + full.Height - (int)MathF.Round((UvArea.Y + UvArea.Height) * full.Height);
+            source = new PixelRect(x, y, w, h);
+        }
+        list.Add(new QuadCommand
+        {
+            Space = s.Space,
+            Camera = s.Camera,
+            SortingLayer = s.SortingLayer,
+            SortingOrder = s.SortingOrder,
+            Depth = Transform.Position.Z,
+            Origin = this,
+            Sheet = Picture?.Sheet,
+            Source = source,
+            Local = new RectF(area.X, area.Y, area.Width, area.Height),
+            Transform = transform,
+            Tint = DrawColor,
+        });
+    }
+}
+
+/// <summary>A text in its rectangle: size is the line height in the canvas's units.</summary>
+public sealed class UiLabel : UiGraphic
+{
+    private string _text = "";
+
+    public UiLabel() => PointerTarget = false;
+
+    public string Text
+    {
+        get => _text;
+        set => _text = value ?? "";
+    }
+
+    public float FontSize = 24f;
+
+    public TextAlign Alignment = TextAlign.UpperLeft;
+
+    /// <summary>Breaks lines at the rectangle's width.</summary>
+    public bool Wrap = true;
+
+    /// <summary>A language code or font family the text wants; null for the built-in font.</summary>
+    public string? FontHint;
+
+    internal override void Emit(DrawList list, UiDrawSettings s, Matrix3x2 transform)
+    {
+        if (_text.Length == 0) return;
+        var area = Rect.LocalArea;
+        list.Add(new TextCommand
+        {
+            Space = s.Space,
+            Camera = s.Camera,
+            SortingLayer = s.SortingLayer,
+            SortingOrder = s.SortingOrder,
+            Depth = Transform.Position.Z,
+            Origin = this,
+            Text = _text,
+            Box = new RectF(area.X, area.Y, area.Width, area.Height),
+            Transform = transform,
+            Size = FontSize,
+            Color = DrawColor,
+            Align = Alignment,
+            Wrap = Wrap,
+            FontHint = FontHint,
+        });
+    }
+}

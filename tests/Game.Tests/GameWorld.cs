@@ -1,0 +1,52 @@
+using Gloam;
+using Gloam.Hosting;
+using Gloam.Scenes;
+using Gloam.Storage;
+
+namespace Game.Tests;
+
+/// <summary>A world built the way the game builds it (real content, every engine part), on a scratch data folder.</summary>
+internal sealed class GameWorld : IDisposable
+{
+    public GameWorld(int seed = 0)
+    {
+        DataDirectory = Directory.CreateTempSubdirectory("hushmoor-test").FullName;
+        var options = new HostOptions
+        {
+            ContentRoot = Path.Combine(AppContext.BaseDirectory, "content"),
+            DataDirectory = DataDirectory,
+            Seed = seed,
+            WriteLogFile = false,
+        };
+        options.ComponentAssemblies.Add(GameAssembly.Assembly);
+        options.ComponentAssemblies.Add(typeof(GameWorld).Assembly);
+        World = EngineBootstrap.CreateWorld(options);
+        World.Log.EchoToStandardError = false;
+    }
+
+    public World World { get; }
+
+    public string DataDirectory { get; }
+
+    public FileSceneSource Source => (FileSceneSource)World.SceneSource!;
+
+    /// <summary>Loads a scene of the list, replacing its content with entities built in code.</summary>
+    public void LoadListedSceneWith(string name, Func<World, IReadOnlyList<Entity>> build)
+    {
+        Source.Register(name, build);
+        Assert.True(World.LoadSceneNow(name));
+    }
+
+    public void Frames(int count, float dt = 1f / 60f)
+    {
+        for (var i = 0; i < count; i++) World.RunFrame(dt);
+    }
+
+    public PreferenceStore Prefs => World.GetSystem<PreferenceStore>()!;
+
+    public void Dispose()
+    {
+        World.Shutdown();
+        try { Directory.Delete(DataDirectory, recursive: true); } catch (IOException) { }
+    }
+}

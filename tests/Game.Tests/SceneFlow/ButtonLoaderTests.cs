@@ -1,0 +1,132 @@
+using Gloam;
+using Gloam.Storage;
+
+namespace Game.Tests.SceneFlow;
+
+/// <summary>Every button of the scene table: what it loads, and what it does to time, sound and "SaveScene".</summary>
+public class ButtonLoaderTests
+{
+    private const string Level = "Sc04";
+    private const int LevelIndex = 7;
+
+    // class, method, argument, target (name or "#index"), time scale after, audio paused after, "SaveScene" after (-1: not written)
+    public static TheoryData<string, string, string?, string, float, bool, int> Rows => new()
+    {
+        { "TheaterScene", "LoadTheaterScene", null, "Theater", 1f, false, -1 },
+        { "TheaterScene", "KTLoadTheaterScene", null, "KTTheater", 1f, false, -1 },
+        { "TheaterPlenkScene", "LoadTheaterScene", null, "TheaterPlenk", 1f, false, -1 },
+        { "ToMenu", "LoadTheaterScene", null, "KTTheater", 1f, false, -1 },
+        { "ToMenu", "LoadMainMenu", null, "#1", 1f, true, LevelIndex },
+        { "LoadMainMenuMob", "LoadMainScene", null, "MainMenuMob", 1f, false, -1 },
+        { "Ep1", "LoadScene", null, "Sc01", 1f, false, -1 },
+        { "Ep2", "LoadScene", null, "Sc02", 1f, false, -1 },
+        { "Ep3", "LoadScene", null, "Sc03", 1f, false, -1 },
+        { "Ep4", "LoadScene", null, "Sc04", 1f, false, -1 },
+        { "Ep5", "LoadScene", null, "Sc05A", 1f, false, -1 },
+        { "Ep7", "LoadScene", null, "Episode07A", 1f, false, -1 },
+        { "Ep8", "LoadScene", null, "Episode08A", 1f, false, -1 },
+        { "Ep9", "LoadScene", null, "Episode09A", 1f, false, -1 },
+        { "Ep10", "LoadScene", null, "Episode10A", 1f, false, -1 },
+        { "Ep11", "LoadScene", null, "Episode11A", 1f, false, -1 },
+        { "SceneOpener", "OpenScene", null, "Theater", 0f, true, -1 },
+        { "SceneStuff", "GoNextScene", "Episode09A", "Episode09A", 1f, false, -1 },
+        { "LoadMobileMenu", "LoadMenu", null, "#0", 1f, true, -1 },
+        { "SurivalOut", "quit", null, "#1", 0f, true, -1 },
+        { "LoadShopMobile", "LoadShop", null, "#1", 1f, false, -1 },
+        { "Quit", "quit", null, "#2", 0f, true, -1 },
+        { "PlayMobile", "PlayGame", null, "#2", 1f, false, -1 },
+        { "SurvivalScene", "quit", null, "#21", 0f, true, -1 },
+        { "ReloadScene", "LoadMainMenu", null, "#" + LevelIndex, 1f, false, LevelIndex },
+        { "ReloadParticle", "LoadMainMenu", null, "#" + LevelIndex, 1f, true, LevelIndex },
+        { "ReloadMobile", "LoadMainMenu", null, "#" + LevelIndex, 1f, false, -1 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Rows))]
+    public void Each_button_loads_its_target_with_its_side_effects(string cls, string method, string? argument, string target, float timeScale, bool audioPaused, int saveScene)
+    {
+        using var g = new GameWorld();
+        var type = GameAssembly.Assembly.GetType(cls)!;
+        Component loader = null!;
+        g.LoadListedSceneWith(Level, _ =>
+        {
+            var e = new Entity("Loader");
+            loader = e.AddComponent(type);
+            if (loader is SceneOpener opener) opener.sceneName = "Theater";
+            return [e];
+        });
+        g.Frames(1);
+        g.World.Clock.TimeScale = 0f;
+        GameAudio.Pause();
+
+        type.GetMethod(method)!.Invoke(loader, argument == null ? null : [argument]);
+        Assert.Equal(Level, g.World.ActiveSceneName);
+        g.World.RunFrame(0f);
+
+        if (target.StartsWith('#')) Assert.Equal(int.Parse(target[1..]), g.World.ActiveSceneIndex);
+        else Assert.Equal(target, g.World.ActiveSceneName);
+        Assert.Equal(timeScale, g.World.Clock.TimeScale);
+        Assert.Equal(audioPaused, GameAudio.Paused);
+        Assert.Equal(saveScene, g.Prefs.GetInt(PersistedKeys.SaveScene, -1));
+    }
+
+    [Theory]
+    [InlineData(0, Level)]
+    [InlineData(9, "Episode07A")]
+    public void Continue_sets_time_one_and_loads_the_stored_level_when_there_is_one(int stored, string expected)
+    {
+        using var g = new GameWorld();
+        ContinueButton button = null!;
+        g.LoadListedSceneWith(Level, _ =>
+        {
+            var e = new Entity("Continue");
+            button = e.AddComponent<ContinueButton>();
+            return [e];
+        });
+        if (stored != 0) g.Prefs.SetInt(PersistedKeys.SaveScene, stored);
+        g.World.Clock.TimeScale = 0f;
+        button.ContinueGame();
+        g.World.RunFrame(0f);
+        Assert.Equal(expected, g.World.ActiveSceneName);
+        Assert.Equal(1f, g.World.Clock.TimeScale);
+    }
+
+    [Fact]
+    public void Main_menu_from_level_seven_stores_seven_and_continue_brings_it_back()
+    {
+        using var g = new GameWorld();
+        ToMenu toMenu = null!;
+        g.LoadListedSceneWith(Level, _ =>
+        {
+            var e = new Entity("Menu");
+            toMenu = e.AddComponent<ToMenu>();
+            return [e];
+        });
+        toMenu.LoadMainMenu();
+        g.Frames(1);
+        Assert.Equal(1, g.World.ActiveSceneIndex);
+        var e2 = g.World.CreateEntity("Continue");
+        e2.AddComponent<ContinueButton>().ContinueGame();
+        g.Frames(1);
+        Assert.Equal(LevelIndex, g.World.ActiveSceneIndex);
+    }
+
+    [Theory]
+    [InlineData("QuitScript", "QuitGame", true)]
+    [InlineData("QuitGame", "QuitApplication", false)]
+    public void Quit_buttons_ask_to_quit(string cls, string method, bool logsQuit)
+    {
+        using var g = new GameWorld();
+        var type = GameAssembly.Assembly.GetType(cls)!;
+        Component c = null!;
+        g.LoadListedSceneWith(Level, _ =>
+        {
+            var e = new Entity("Quit");
+            c = e.AddComponent(type);
+            return [e];
+        });
+        type.GetMethod(method)!.Invoke(c, null);
+        Assert.True(g.World.QuitRequested);
+        Assert.Equal(logsQuit, g.World.Log.Entries.Any(l => l.Level == LogLevel.Info && l.Message == "QUIT!"));
+    }
+}
