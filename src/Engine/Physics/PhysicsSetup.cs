@@ -1,5 +1,6 @@
 using Gloam.Hosting;
 using Gloam.Input;
+using Gloam.Rendering;
 
 namespace Gloam.Physics;
 
@@ -8,8 +9,9 @@ public static class PhysicsSetup
 {
     /// <summary>
     /// Adds the world's physics system (once). Its pointer source reads the input part's primary
-    /// pointer: the left mouse button where a mouse is present, else the first touch. The renderer
-    /// may set <see cref="PhysicsSystem.ScreenToWorld"/>; until then the world point is the screen point.
+    /// pointer: the left mouse button where a mouse is present, else the first touch. Screen points
+    /// become world points through the renderer's main camera; without one the world point is the
+    /// screen point.
     /// </summary>
     public static PhysicsSystem Install(World world, HostOptions? options = null)
     {
@@ -17,6 +19,7 @@ public static class PhysicsSetup
         if (existing != null) return existing;
         var physics = world.AddSystem(new PhysicsSystem());
         physics.PointerSource = () => PrimaryPointer(world);
+        physics.ScreenToWorld = screen => world.GetSystem<RenderingSystem>()?.MainCamera is { } camera ? camera.ScreenToWorld(screen).XY() : screen;
         return physics;
     }
 

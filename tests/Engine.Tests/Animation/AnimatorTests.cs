@@ -259,4 +259,24 @@ public class AnimatorTests
         }
         finally { Directory.Delete(root, true); }
     }
+
+    [Fact]
+    public void The_decided_frame_is_put_on_the_sprite_view_and_an_unknown_sprite_warns_once()
+    {
+        var (world, a, _) = Make();
+        var sprites = new Gloam.Rendering.SpriteLibrary();
+        foreach (var name in new[] { "idle0", "idle1" })
+            sprites.Add(new Gloam.Rendering.SpriteAsset(name, "sheet", new Gloam.Rendering.PixelRect(0, 0, 8, 8)));
+        world.AddSystem(new Gloam.Rendering.RenderingSystem(sprites));
+        var view = a.Entity.AddComponent(new Gloam.Rendering.SpriteView());
+        world.RunFrame(0.05f);
+        Assert.Equal("idle0", view.Sprite?.Name);
+        world.RunFrame(0.1f);
+        Assert.Equal("idle1", view.Sprite?.Name);
+        a.SetBool("isRunning", true);
+        a.SetFloat("speed", 1f);
+        for (var i = 0; i < 5; i++) world.RunFrame(0.1f);
+        Assert.Equal("idle1", view.Sprite?.Name); // the run frames are not in the library
+        Assert.Equal(4, world.Log.Entries.Count(e => e.Level == LogLevel.Warning && e.Message.Contains("no sprite named \"run")));
+    }
 }
