@@ -63,9 +63,9 @@ public sealed class StateAnimator : Component
             hooks[s.Index] = new StateHook[s.Hooks.Count];
             for (var i = 0; i < s.Hooks.Count; i++)
             {
-                var spec = s.Hooks[i];
-                var hook = (StateHook)Activator.CreateInstance(spec.Type)!;
-                foreach (var (field, value) in spec.Fields) HookTypes.Apply(hook, field, value);
+                var entry = s.Hooks[i];
+                var hook = (StateHook)Activator.CreateInstance(entry.Type)!;
+                foreach (var (field, value) in entry.Fields) HookTypes.Apply(hook, field, value);
                 hook.Animator = this;
                 hooks[s.Index][i] = hook;
             }
