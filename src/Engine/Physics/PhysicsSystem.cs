@@ -203,7 +203,10 @@ public sealed partial class PhysicsSystem : WorldSystem
         for (var e = c.Entity; e != null; e = e.Parent)
         {
             var b = e.GetComponent<PhysicsBody>();
-            if (b?.Sim != null) return b.Sim;
+            if (b == null) continue;
+            // A body later in the component list (or not yet switched on) is made now, not after a detour through a fixed holder.
+            if (b.Sim == null && !b.IsDestroyed && b.Entity.ActiveInHierarchy) EnsureBody(b);
+            if (b.Sim != null) return b.Sim;
         }
         if (_holders.TryGetValue(c.Entity, out var holder)) return holder;
         var tr = c.Transform;
