@@ -458,8 +458,11 @@ public sealed partial class PhysicsSystem : WorldSystem
             var awake = body.Awake;
             if (!awake && !sim.HasPending)
             {
-                // Asleep with nothing to do: the common case in a settled scene.
+                // Asleep with nothing to do: the common case in a settled scene. If a contact wakes it
+                // during the step, it starts from where it was last written back.
                 sim.WasAwake = false;
+                sim.RestoreVelocity = sim.RestoreAngular = false;
+                sim.StepStartPosition = sim.SyncedPosition;
                 continue;
             }
             sim.HasPending = false;
