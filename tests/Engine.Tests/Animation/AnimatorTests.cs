@@ -279,4 +279,46 @@ public class AnimatorTests
         Assert.Equal("idle1", view.Sprite?.Name); // the run frames are not in the library
         Assert.Equal(4, world.Log.Entries.Count(e => e.Level == LogLevel.Warning && e.Message.Contains("no sprite named \"run")));
     }
+
+    private const string Looping = """
+    {
+      "parameters": { "go": "bool", "hit": "trigger" },
+      "states": [
+        { "name": "Walk", "clip": { "frames": ["w0", "w1", "w2", "w3"], "frameRate": 4 },
+          "transitions": [ { "to": "Stop", "exitTime": 0.5, "when": [ { "param": "go" } ] } ] },
+        { "name": "Stop" }
+      ],
+      "anyState": [ { "to": "Walk", "when": [ { "param": "hit" } ], "toSelf": true, "offset": 0.25 } ]
+    }
+    """;
+
+    [Fact]
+    public void A_looping_state_offers_its_exit_time_once_per_loop()
+    {
+        var (world, a, _) = Make(Looping);
+        world.RunFrame(0.25f);
+        world.RunFrame(0.25f);
+        world.RunFrame(0.25f);        // 0.75: past 0.5 of the first loop without the condition
+        a.SetBool("go", true);
+        world.RunFrame(0.1f);         // 0.85: the window has gone by
+        Assert.Equal("Walk", a.CurrentStateName);
+        world.RunFrame(0.25f);
+        world.RunFrame(0.25f);        // 1.35: not yet at 1.5
+        Assert.Equal("Walk", a.CurrentStateName);
+        world.RunFrame(0.2f);         // 1.55: crossed 1.5
+        Assert.Equal("Stop", a.CurrentStateName);
+    }
+
+    [Fact]
+    public void An_any_state_transition_to_itself_restarts_the_state_at_its_offset_when_allowed()
+    {
+        var (world, a, _) = Make(Looping);
+        world.RunFrame(0.3f);
+        world.RunFrame(0.3f);
+        a.SetTrigger("hit");
+        world.RunFrame(0f);
+        Assert.Equal("Walk", a.CurrentStateName);
+        Assert.Equal(0.25f, a.NormalizedTime, 4);
+        Assert.Equal("w1", a.CurrentSpriteName);
+    }
 }
