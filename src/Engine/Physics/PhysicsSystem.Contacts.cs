@@ -223,6 +223,16 @@ public sealed partial class PhysicsSystem
         }
     }
 
+    /// <summary>
+    /// A body that stops being kinematic gets its trigger contacts from the library only from the
+    /// step after next; its overlaps found here last one step longer so they do not flicker.
+    /// </summary>
+    private void KeepManualPairsOneStep(SimBody sim)
+    {
+        foreach (var pair in _manualPairs)
+            if (pair.A?.Sim == sim || pair.B?.Sim == sim) pair.ManualStamp = _manualStamp + 1;
+    }
+
     private bool KinematicCallback(Fixture other)
     {
         var f = _kinematicFixture!;
@@ -291,7 +301,11 @@ public sealed partial class PhysicsSystem
             {
                 var c = edge.Contact;
                 if (!c.IsTouching || c.FixtureA.Tag is not Collider a || c.FixtureB.Tag is not Collider b) continue;
-                if (_pairs.TryGetValue(ContactKey(a.Id, b.Id, c.FixtureA.IsSensor || c.FixtureB.IsSensor), out var pair)) Stay(pair);
+                var trigger = c.FixtureA.IsSensor || c.FixtureB.IsSensor;
+                var want = trigger ? Receives.TriggerStay : Receives.CollisionStay;
+                // Most components listen to no stays; asking them is cheaper than finding the pair.
+                if (((MaskOf(a, a.Sim?.Owner) | MaskOf(b, b.Sim?.Owner)) & want) == 0) continue;
+                if (_pairs.TryGetValue(ContactKey(a.Id, b.Id, trigger), out var pair)) Stay(pair);
             }
         }
         _awake.Clear();

@@ -203,7 +203,10 @@ public sealed partial class PhysicsSystem : WorldSystem
         for (var e = c.Entity; e != null; e = e.Parent)
         {
             var b = e.GetComponent<PhysicsBody>();
-            if (b?.Sim != null) return b.Sim;
+            if (b == null) continue;
+            // A body later in the component list (or not yet switched on) is made now, not after a detour through a fixed holder.
+            if (b.Sim == null && !b.IsDestroyed && b.Entity.ActiveInHierarchy) EnsureBody(b);
+            if (b.Sim != null) return b.Sim;
         }
         if (_holders.TryGetValue(c.Entity, out var holder)) return holder;
         var tr = c.Transform;
@@ -268,12 +271,24 @@ public sealed partial class PhysicsSystem : WorldSystem
         c.SyncedVersion = c.Transform.Version;
         c.FilterLayer = c.Entity.Layer;
         _shapeScratch.Clear();
-        c.BuildShapes(basis, _shapeScratch);
+        try { c.BuildShapes(basis, _shapeScratch); }
+        catch (Exception e)
+        {
+            // A shape the library cannot take (a sliver, a twisted outline) is left out, not fatal.
+            _shapeScratch.Clear();
+            World?.Log.Warning($"{c.GetType().Name} on {c.Entity.Path}: the shape is left out ({e.Message}).");
+        }
         var category = (Category)(1 << c.FilterLayer);
         var collidesWith = (Category)Layers.MaskOf(c.FilterLayer);
         foreach (var shape in _shapeScratch)
         {
-            var f = sim.Body.CreateFixture(shape);
+            Fixture f;
+            try { f = sim.Body.CreateFixture(shape); }
+            catch (Exception e)
+            {
+                World?.Log.Warning($"{c.GetType().Name} on {c.Entity.Path}: a shape is left out ({e.Message}).");
+                continue;
+            }
             f.Tag = c;
             f.IsSensor = c.IsTrigger;
             f.Friction = c.Friction;
@@ -310,6 +325,7 @@ public sealed partial class PhysicsSystem : WorldSystem
     {
         var sim = b.Sim;
         if (sim == null) return;
+        if (sim.Kind == BodyKind.Kinematic) KeepManualPairsOneStep(sim);
         sim.Kind = b.BodyType;
         sim.HasPending = true;
         sim.Body.BodyType = KindOf(b.BodyType);
@@ -419,7 +435,8 @@ public sealed partial class PhysicsSystem : WorldSystem
                 sim.SyncedVersion = tr.Version;
                 var pos = tr.Position.XY();
                 var angle = AngleOf(tr.Rotation);
-                if (pos != sim.SyncedPosition || MathF.Abs(angle - sim.SyncedAngle) > 1e-6f)
+                var finite = float.IsFinite(pos.X) && float.IsFinite(pos.Y) && float.IsFinite(angle);
+                if (finite && (pos != sim.SyncedPosition || MathF.Abs(angle - sim.SyncedAngle) > 1e-6f))
                 {
                     body.SetTransform(ToAether(pos), angle);
                     sim.SyncedPosition = pos;
@@ -441,8 +458,11 @@ public sealed partial class PhysicsSystem : WorldSystem
             var awake = body.Awake;
             if (!awake && !sim.HasPending)
             {
-                // Asleep with nothing to do: the common case in a settled scene.
+                // Asleep with nothing to do: the common case in a settled scene. If a contact wakes it
+                // during the step, it starts from where it was last written back.
                 sim.WasAwake = false;
+                sim.RestoreVelocity = sim.RestoreAngular = false;
+                sim.StepStartPosition = sim.SyncedPosition;
                 continue;
             }
             sim.HasPending = false;
@@ -585,7 +605,8 @@ public sealed partial class PhysicsSystem : WorldSystem
             var rotation = tr.Rotation;
             if (angle != sim.SyncedAngle)
                 rotation = Quaternion.Concatenate(rotation, Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angle - sim.SyncedAngle));
-            tr.SetFromSimulation(new Vector3(pos, tr.Position.Z), rotation);
+            var z = sim.Owner.Parent == null ? tr.LocalPosition.Z : tr.Position.Z;
+            tr.SetFromSimulation(new Vector3(pos, z), rotation);
             sim.SyncedPosition = pos;
             sim.SyncedAngle = angle;
         }

@@ -6,6 +6,51 @@ namespace Engine.Tests.Physics;
 
 public class BodyTests
 {
+    /// <summary>Sets its own horizontal speed every physics step, as the heroines do, and notes what each frame reads.</summary>
+    public sealed class Walker : Component
+    {
+        public float speed;
+        public readonly List<float> vertical = new();
+
+        protected internal override void OnPhysicsStep()
+        {
+            var b = GetComponent<PhysicsBody>()!;
+            b.Velocity = new Vector2(speed, b.Velocity.Y);
+        }
+
+        protected internal override void OnFrame() => vertical.Add(GetComponent<PhysicsBody>()!.Velocity.Y);
+    }
+
+    [Fact]
+    public void A_body_walking_on_flat_ground_reads_vertical_velocity_exactly_zero_every_frame()
+    {
+        var w = new PhysicsWorld();
+        w.Floor(width: 1000f);
+        var hero = w.Box("Hero", new Vector2(0f, 0.5f), Vector2.One, BodyKind.Dynamic);
+        var body = hero.GetComponent<PhysicsBody>()!;
+        body.GravityScale = 6f;
+        body.Constraints = BodyLocks.FreezeRotation;
+        var walker = hero.AddComponent(new Walker { speed = 8f });
+        for (var i = 0; i < 200; i++) w.World.RunFrame(1f / 60f);
+        Assert.All(walker.vertical.Skip(30), vy => Assert.Equal(0f, vy));
+        Assert.True(hero.Transform.Position.X > 20f);
+    }
+
+    [Theory]
+    [InlineData(1f / 60f, 1, 0f)]   // a frame too short for a physics step: the force waits
+    [InlineData(1f / 60f, 2, 1f)]   // the second frame runs one step: applied once
+    [InlineData(0.05f, 1, 1f)]      // two steps in one frame: still applied once
+    public void A_force_acts_over_exactly_one_physics_step_whatever_the_frame_length(float frame, int frames, float steps)
+    {
+        var w = new PhysicsWorld();
+        var e = w.Box("Ball", new Vector2(0f, 10f), Vector2.One, BodyKind.Dynamic);
+        var body = e.GetComponent<PhysicsBody>()!;
+        body.GravityScale = 0f;
+        body.AddForce(new Vector2(100f, 0f));
+        for (var i = 0; i < frames; i++) w.World.RunFrame(frame);
+        Assert.Equal(100f * 0.02f * steps, body.Velocity.X, 4);
+    }
+
     [Theory]
     [InlineData("flat")]
     [InlineData("after landing from a height")]

@@ -240,4 +240,47 @@ public class ContactTests
         Assert.Equal(["Crate:collision-enter:Floor", "Crate:collision-stay:Floor", "Crate:collision-exit:Floor", "Crate:trigger-enter:Floor"],
             ContactLog.Lines.Where(l => l.StartsWith("Crate:")));
     }
+
+    [Theory]
+    [InlineData("collinear", true)]
+    [InlineData("bow tie", true)]  // its signed area is zero: left out
+    [InlineData("not a number", true)]
+    [InlineData("concave", false)]
+    public void Awkward_outlines_never_crash_and_usable_ones_collide(string outline, bool empty)
+    {
+        var w = new PhysicsWorld();
+        Vector2[] points = outline switch
+        {
+            "collinear" => [new(0f, 0f), new(1f, 0f), new(2f, 0f)],
+            "bow tie" => [new(-1f, -1f), new(1f, 1f), new(1f, -1f), new(-1f, 1f)],
+            "not a number" => [new(float.NaN, 0f), new(1f, 0f), new(0f, 1f)],
+            _ => [new(-2f, -1f), new(2f, -1f), new(2f, 1f), new(0f, 0f), new(-2f, 1f)],
+        };
+        var e = new Entity("Shape");
+        var poly = e.AddComponent(new PolygonCollider { Points = points });
+        w.World.Attach(e, w.World.ActiveScene);
+        w.Steps(2);
+        Assert.DoesNotContain(w.World.Log.Entries, l => l.Level == LogLevel.Error);
+        Assert.Equal(empty, !poly.IsSimulated);
+        if (outline == "concave")
+        {
+            Assert.NotNull(PhysicsQuery.OverlapPoint(new Vector2(-1.5f, 0.5f)));
+            Assert.Null(PhysicsQuery.OverlapPoint(new Vector2(0f, 0.8f))); // inside the notch
+        }
+    }
+
+    [Theory]
+    [InlineData(BodyKind.Dynamic, BodyKind.Kinematic)]
+    [InlineData(BodyKind.Kinematic, BodyKind.Dynamic)]
+    public void Switching_the_body_type_inside_a_trigger_neither_exits_nor_enters_again(BodyKind from, BodyKind to)
+    {
+        var w = new PhysicsWorld();
+        var hero = w.Box("Hero", new Vector2(0f, 0f), Vector2.One, from, log: true);
+        hero.GetComponent<PhysicsBody>()!.GravityScale = 0f;
+        w.Box("Zone", new Vector2(0.2f, 0f), new Vector2(3f, 3f), null, trigger: true);
+        w.Steps(2);
+        hero.GetComponent<PhysicsBody>()!.BodyType = to;
+        w.Steps(2);
+        Assert.Equal(["Hero:trigger-enter:Zone"], ContactLog.Lines.Where(l => !l.Contains("stay")));
+    }
 }
