@@ -38,6 +38,9 @@ public static class WindowHost
 
     public static int Run(string[] args)
     {
+        // The window check's own test of a screenshot; needs no window.
+        if (args.Length == 2 && args[0] == "--check-picture") return PictureCheck.Run(args[1], Console.Out);
+
         WindowOptions options;
         try
         {
