@@ -71,6 +71,26 @@ public class HeroineMovementTests
         Assert.Equal(sounds, run.Played.Count(c => c == "JumpSefra"));
     }
 
+    [Theory]
+    [InlineData("Player", 4f, -8f)]
+    [InlineData("Player1", 4f, -8f)]
+    [InlineData("WhitePlayer", 4f, -8f)]
+    // The tall one adds both: half right and fully left make half left, at her pace of 4.
+    [InlineData("PlayerTall", -2f, -4f)]
+    // These two never look at the stick.
+    [InlineData("NewPlayer", -8f, -8f)]
+    [InlineData("Cat3", -8f, -8f)]
+    public void The_stick_wins_over_the_keys_and_letting_it_go_hands_over_in_the_same_frame(string controller, float withStick, float after)
+    {
+        // "a" held throughout; the stick at half right over frames 10 to 19.
+        var run = HeroineRun.Start("ground.json", 30, HeroineRun.Hold("a", 2, 28), HeroineRun.Edits(HeroineRun.As(controller),
+            AddObject("""{ "name": "Stick", "components": [ { "class": "VirtualAxisAt", "value": 0.5, "from": 10, "until": 20 } ] }""")));
+
+        Assert.Equal(withStick, run[15].Vx, 3);
+        // The stick's value is gone by frame 20's steps: the frame's velocity is already the keyboard's.
+        Assert.Equal(after, run[20].Vx, 3);
+    }
+
     [Fact]
     public void Without_an_active_Move_object_she_is_static_from_the_first_frame()
     {

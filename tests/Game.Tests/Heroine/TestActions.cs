@@ -48,3 +48,20 @@ public sealed class HealthAt : Component
         type.GetField("healthAmount", BindingFlags.Public | BindingFlags.Static)!.SetValue(null, value);
     }
 }
+
+/// <summary>Holds the on-screen stick's axis at a value over a range of frames, then lets it go.</summary>
+public sealed class VirtualAxisAt : Component
+{
+    public string axis = "Horizontal";
+    public float value;
+    public int from;
+    public int until;
+
+    protected internal override void OnCreate() => VirtualInput.RegisterAxis(axis);
+
+    protected internal override void OnFrame()
+    {
+        if (Clock.FrameCount == from) VirtualInput.SetAxis(axis, value);
+        if (Clock.FrameCount == until) VirtualInput.SetAxis(axis, 0f);
+    }
+}
