@@ -82,8 +82,8 @@ public class WalkerLevelTests
 
     /// <summary>
     /// Half a minute of the walker level, headless: the walkers stay on the ground inside their
-    /// stretches, the two that head for "Empty" markers are gone, the signs stay hidden with no
-    /// heroine about, and nothing is logged as wrong.
+    /// stretches, the two that head for "Empty" markers are gone, the signs stay hidden while the
+    /// heroine stands still at the start, and nothing is logged as wrong.
     /// </summary>
     [Fact]
     public void The_walker_level_runs_headless_with_every_walker_on_its_stretch()
@@ -109,7 +109,36 @@ public class WalkerLevelTests
         Assert.False(objects.ContainsKey("Spray Brute"));
         Assert.False(objects.ContainsKey("Friend"));
         var leaf = objects["Leaf"]["position"]!.AsArray().Select(v => (float)v!).ToArray();
-        Assert.Equal([29f, 6f, 0f], leaf);
+        Assert.Equal([29f, 2.4f, 0f], leaf);
         Assert.False((bool)objects["Leaf/Gotcha"]["active"]!);
+    }
+
+    private static Dictionary<string, JsonObject> RunSc02(int frames, string events)
+    {
+        var dir = Directory.CreateTempSubdirectory("hushmoor-sc02").FullName;
+        var input = Path.Combine(dir, "input.json");
+        File.WriteAllText(input, "{\"events\": [" + events + "]}");
+        var report = HeadlessRunner.Run(new HeadlessOptions { SceneName = "Sc02", Frames = frames, InputFile = input, DataDirectory = Path.Combine(dir, "data") });
+        Assert.DoesNotContain(report["log"]!.AsArray(), e => (string)e!["level"]! != "info");
+        return report["objects"]!.AsArray().Select(o => o!.AsObject()).ToDictionary(o => (string)o["path"]!);
+    }
+
+    /// <summary>
+    /// She runs right into the first walker: its sign shows while she touches it (the walker
+    /// pushes back, so they stay in touch), and it is hidden again once she has run back left.
+    /// </summary>
+    [Fact]
+    public void In_the_walker_level_the_heroine_brings_up_a_walkers_sign_and_it_goes_when_she_leaves()
+    {
+        var touching = RunSc02(60, Heroine.HeroineRun.Hold("d", 2, 58));
+        Assert.True((bool)touching["Gate Brute/Gotcha"]["active"]!);
+        Assert.False((bool)touching["Hill Brute/Gotcha"]["active"]!);
+        var her = (float)touching["Player"]["position"]![0]!;
+        var brute = (float)touching["Gate Brute"]["position"]![0]!;
+        Assert.InRange(brute - her, 0.5f, 1.5f);
+
+        var left = RunSc02(130, Heroine.HeroineRun.Hold("d", 2, 58) + ", " + Heroine.HeroineRun.Hold("a", 62, 60));
+        Assert.False((bool)left["Gate Brute/Gotcha"]["active"]!);
+        Assert.True((float)left["Player"]["position"]![0]! < 20f);
     }
 }
