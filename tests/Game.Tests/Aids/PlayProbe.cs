@@ -15,6 +15,8 @@ public sealed class PlayProbe : Component
     public Entity? heroine;
     public UiImage? bar;
     public Entity? turned;
+    public Entity? watch;
+    public Entity? shown;
     public string countName = "";
 
     protected internal override void OnAfterFrame()
@@ -26,6 +28,7 @@ public sealed class PlayProbe : Component
             var p = heroine.Transform.Position;
             parts.Add($"x={F(p.X)}");
             parts.Add($"y={F(p.Y)}");
+            parts.Add($"on={(heroine.ActiveInHierarchy ? 1 : 0)}");
             if (heroine.GetComponent<PhysicsBody>() is { } body)
             {
                 parts.Add($"vx={F(body.Velocity.X)}");
@@ -35,6 +38,12 @@ public sealed class PlayProbe : Component
             if (heroine.GetComponent<StateAnimator>() is { } anim) parts.Add($"state={anim.CurrentStateName}");
         }
         if (bar.IsLive()) parts.Add($"fill={F(bar.FillAmount)}");
+        if (watch.IsLive())
+        {
+            parts.Add($"wx={F(watch.Transform.Position.X)}");
+            parts.Add($"won={(watch.ActiveInHierarchy ? 1 : 0)}");
+        }
+        if (shown.IsLive()) parts.Add($"shown={(shown.ActiveInHierarchy ? 1 : 0)}");
         if (turned.IsLive()) parts.Add($"rz={F(turned.Transform.EulerAngles.Z)}");
         if (countName.Length > 0) parts.Add($"n={World.AllEntities().Count(e => e.Name == countName)}");
         var selected = UiEventLayer.Current?.Selected;

@@ -60,4 +60,27 @@ public class SprintTests
         var run = PlayRun.Start(Sprint, 5, edit: s => s.Replace("\"name\": \"Heroine\", \"tag\": \"Player\"", "\"name\": \"Heroine\""));
         Assert.Null(run.Object("Canvas/Bar"));
     }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(-2f)]
+    public void A_bar_without_length_shows_empty_and_gives_no_sprint(float maxTime)
+    {
+        var run = PlayRun.Start(Sprint, 10, PlayRun.Hold("left shift", 2, 8),
+            edit: s => s.Replace("{ \"class\": \"RunKorvel\" }", $"{{ \"class\": \"RunKorvel\", \"maxTime\": {maxTime} }}"));
+        Assert.Equal(0f, run[5]["fill"]);
+        Assert.Equal(4f, run[5]["speed"]);
+    }
+
+    [Fact]
+    public void The_tall_heroines_bar_finds_her_by_name_and_sets_her_pace()
+    {
+        var run = PlayRun.Start(Sprint, 360, PlayRun.Hold("left shift", 2, 358) + ", " + PlayRun.Hold("d", 2, 358),
+            edit: s => s.Replace("\"name\": \"Heroine\", \"tag\": \"Player\"", "\"name\": \"Player\"")
+                        .Replace("{ \"class\": \"Player\", \"layerWithLedge\": [\"Ground\"] }", "{ \"class\": \"PlayerTall\" }")
+                        .Replace("RunKorvel", "RunKorvelTall").Replace("{ \"ref\": \"Heroine\" }", "{ \"ref\": \"Player\" }"));
+        Assert.Equal(6f, run[100]["vx"], 3);
+        Assert.Equal(4f, run[350]["vx"], 3);
+        Assert.Equal(0f, run[350]["fill"]);
+    }
 }
