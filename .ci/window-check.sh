@@ -15,7 +15,7 @@ if [ "$(uname -s)" = "Linux" ] && [ "$arch" != "x86_64" ]; then
   exit 0
 fi
 
-if ! command -v xvfb-run >/dev/null 2>&1 || ! ldconfig -p 2>/dev/null | grep -q 'libGL.so.1'; then
+if ! command -v xvfb-run >/dev/null 2>&1 || ! command -v xauth >/dev/null 2>&1 || ! ldconfig -p 2>/dev/null | grep -q 'libGL.so.1'; then
   echo "window check: installing xvfb and Mesa GL"
   export DEBIAN_FRONTEND=noninteractive
   if ! { apt-get update -qq && apt-get install -y -qq xvfb xauth libgl1 libgl1-mesa-dri libglx-mesa0 >/dev/null; }; then
@@ -24,12 +24,12 @@ if ! command -v xvfb-run >/dev/null 2>&1 || ! ldconfig -p 2>/dev/null | grep -q 
   fi
 fi
 
-if ! dotnet build src/Desktop/Desktop.csproj -c Debug -v quiet -nologo >/dev/null; then
+if ! dotnet build src/Desktop/Desktop.csproj -c Release -v quiet -nologo >/dev/null; then
   echo "window check failed: the desktop project does not build" >&2
   exit 1
 fi
 
-dll="src/Desktop/bin/Debug/net10.0/Hushmoor.dll"
+dll="src/Desktop/bin/Release/net10.0/Hushmoor.dll"
 mkdir -p "$(dirname "$out")"
 rm -f "$out"
 data="$(mktemp -d)"

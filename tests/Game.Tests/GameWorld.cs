@@ -8,7 +8,7 @@ namespace Game.Tests;
 /// <summary>A world built the way the game builds it (real content, every engine part), on a scratch data folder.</summary>
 internal sealed class GameWorld : IDisposable
 {
-    public GameWorld(int seed = 0)
+    public GameWorld(int seed = 0, string? edition = null)
     {
         DataDirectory = Directory.CreateTempSubdirectory("hushmoor-test").FullName;
         var options = new HostOptions
@@ -17,6 +17,7 @@ internal sealed class GameWorld : IDisposable
             DataDirectory = DataDirectory,
             Seed = seed,
             WriteLogFile = false,
+            Edition = edition,
         };
         options.ComponentAssemblies.Add(GameAssembly.Assembly);
         options.ComponentAssemblies.Add(typeof(GameWorld).Assembly);

@@ -8,6 +8,9 @@ public sealed record Look(
     float Scale = 1f, bool Dress = false, bool LongHair = false, bool Hood = false,
     float Width = 1f, Rgba? Collar = null, bool GlowEyes = false, bool Mask = false);
 
+/// <summary>What a hand holds.</summary>
+public enum Held { None, Knife, Cleaver, Gun, Spray, Torch, Axe }
+
 /// <summary>
 /// A pose: angles in degrees from straight down, positive swinging forward (the way she faces).
 /// Knee and elbow bends fold the lower segment back (legs) or forward (arms).
@@ -21,6 +24,7 @@ public struct Pose
     public float Lift;      // raise the whole body by pixels (breathing, hanging)
     public float Turn;      // turn the whole body about the feet, degrees (falling over)
     public bool Grounded;   // put the lowest foot on the ground line
+    public Held Item;       // held in the front hand
 }
 
 /// <summary>Paints side-view people from a look and a pose, facing right.</summary>
@@ -152,9 +156,50 @@ public static class Figures
         // Front arm last, over everything.
         c.Capsule(P(shoulder), P(elbowF), armR, look.Top.Lighter(0.08f));
         c.Capsule(P(elbowF), P(handF), armR * 0.9f, look.Skin);
+        if (pose.Item != Held.None)
+        {
+            var along = P(handF) - P(elbowF);
+            along = along.LengthSquared() > 1e-4f ? Vector2.Normalize(along) : new Vector2(1, 0);
+            DrawHeld(c, pose.Item, P(handF), along, s);
+        }
         if (pose.Turn != 0f) c = Settle(c, height - 2);
         c.Outline(Pal.Ink);
         return c;
+    }
+
+    private static void DrawHeld(Canvas c, Held item, Vector2 hand, Vector2 dir, float s)
+    {
+        var across = new Vector2(-dir.Y, dir.X);
+        switch (item)
+        {
+            case Held.Knife:
+                c.Capsule(hand - dir * 1.5f, hand + dir * 1f, 1.1f, Pal.Wood);
+                c.Poly(Pal.Steel, hand + dir * 1f + across * 1.2f, hand + dir * 8f * s, hand + dir * 1f - across * 1.2f);
+                break;
+            case Held.Cleaver:
+                c.Capsule(hand - dir * 2f, hand + dir * 1.5f, 1.2f * s, Pal.Wood);
+                c.Poly(Pal.Steel, hand + dir * 1.5f - across * 1.5f, hand + dir * 9f * s - across * 1.5f, hand + dir * 9f * s + across * 5f * s, hand + dir * 1.5f + across * 5f * s);
+                c.Capsule(hand + dir * 6f * s + across * 4f * s, hand + dir * 8f * s + across * 4.5f * s, 1f, Pal.Blood);
+                break;
+            case Held.Gun:
+                c.Capsule(hand, hand + dir * 7f * s, 1.3f, Pal.Slate);
+                c.Capsule(hand, hand + across * 3f, 1.1f, Pal.Wood.Darker(0.3f));
+                break;
+            case Held.Spray:
+                c.Capsule(hand - across * 2f, hand + across * 2.5f, 1.8f, Rgba.Hex("c03a2a"));
+                c.Circle(hand.X + dir.X * 8f, hand.Y + dir.Y * 8f, 3.5f, Rgba.Hex("b8e0c0").WithAlpha(150));
+                c.Circle(hand.X + dir.X * 12f, hand.Y + dir.Y * 12f - 1f, 4.5f, Rgba.Hex("b8e0c0").WithAlpha(110));
+                break;
+            case Held.Torch:
+                c.Poly(Pal.Lantern.WithAlpha(70), hand + dir * 4f, hand + dir * 26f + across * 8f, hand + dir * 26f - across * 8f);
+                c.Capsule(hand - dir * 1f, hand + dir * 4f, 1.5f, Pal.Slate);
+                c.Circle(hand.X + dir.X * 4.5f, hand.Y + dir.Y * 4.5f, 1.3f, Pal.Lantern);
+                break;
+            case Held.Axe:
+                c.Capsule(hand - dir * 3f, hand + dir * 8f * s, 1.1f, Pal.Wood);
+                c.Poly(Pal.Steel, hand + dir * 5f * s, hand + dir * 9f * s, hand + dir * 9.5f * s + across * 5f, hand + dir * 4.5f * s + across * 5f);
+                break;
+        }
     }
 
     /// <summary>Moves a fallen figure so it lies on the ground line, centred.</summary>

@@ -103,16 +103,39 @@ public static class People
         for (var i = 0; i < 4; i++)
         {
             var w = Figures.Stride(i, 4, 0.4f, 10f);
-            w.ArmFront = 40 + 10 * MathF.Sin(i * MathF.PI / 2); w.ElbowFront = 40; w.ArmBack = 20; w.ElbowBack = 40;
-            sheet.Add($"brute_{i}", Figures.Person(Brute, w, 96, 88));
+            w.ArmFront = 40 + 10 * MathF.Sin(i * MathF.PI / 2); w.ElbowFront = 40; w.ArmBack = 20; w.ElbowBack = 40; w.Item = Held.Cleaver;
+            sheet.Add($"brute_{i}", Splatter(Figures.Person(Brute, w, 96, 88), 40 + i));
         }
         for (var i = 0; i < 4; i++) sheet.Add($"ally_{i}", Figures.Person(Ally, Figures.Stride(i, 4, 0.6f, 5f), 48, 48));
         sheet.Add("ally_idle", Figures.Person(Ally, Figures.Stand(), 48, 48));
+        // The heroine with each weapon, arm out.
+        foreach (var (item, name, arm, elbow) in new[] { (Held.Knife, "knife", 85f, 5f), (Held.Spray, "spray", 80f, 0f), (Held.Gun, "gun", 90f, 0f), (Held.Torch, "torch", 75f, 5f), (Held.Axe, "axe", 150f, 10f) })
+        {
+            var pose = Figures.Stand();
+            pose.ArmFront = arm; pose.ElbowFront = elbow; pose.Lean = 4; pose.ThighFront = 14; pose.ThighBack = -10; pose.Item = item;
+            sheet.Add($"heroine_{name}", Figures.Person(Heroine, pose));
+        }
+        var shoot = Figures.Stand();
+        shoot.ArmFront = 90; shoot.Item = Held.Gun;
+        sheet.Add("ally_shoot", Figures.Person(Ally, shoot, 48, 48));
         var hug = Figures.Stand();
         hug.ArmFront = 90; hug.ElbowFront = 40; hug.ArmBack = 80; hug.ElbowBack = 40;
         sheet.Add("heroine_hug", Figures.Person(Heroine, hug));
 
         TopDown(sheet);
+    }
+
+    /// <summary>Dried blood on the clothes of a figure, only where it is painted.</summary>
+    private static Canvas Splatter(Canvas c, int seed)
+    {
+        var rng = new Random(seed);
+        for (var i = 0; i < 7; i++)
+        {
+            var x = c.Width / 2 + rng.Next(-10, 8);
+            var y = c.Height / 2 + rng.Next(-12, 10);
+            if (c.Get(x, y).A > 0 && c.Get(x, y) != Pal.Ink) c.Rect(x, y, rng.Next(1, 3), rng.Next(1, 4), Pal.Blood);
+        }
+        return c;
     }
 
     /// <summary>Seen from behind on a ladder or rope: hands reach up in turn.</summary>

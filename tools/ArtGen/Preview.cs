@@ -11,7 +11,7 @@ public static class Preview
             Console.Error.WriteLine($"No sheet {sheetName}.");
             return 2;
         }
-        var cells = sheet.Cells.Where(c => prefix == null || c.Name.StartsWith(prefix, StringComparison.Ordinal)).ToList();
+        var cells = sheet.Cells.Where(c => prefix == null || prefix.Split(',').Any(p => c.Name.StartsWith(p, StringComparison.Ordinal))).ToList();
         const int pad = 4;
         var columns = Math.Max(1, 1200 / scale / (cells.Max(c => c.Picture.Width) + pad));
         var cellW = cells.Max(c => c.Picture.Width) + pad;

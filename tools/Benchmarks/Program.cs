@@ -4,6 +4,7 @@ using Benchmarks;
 var benchmarks = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase)
 {
     ["core"] = CoreLoopBenchmark.Run,
+    ["physics"] = PhysicsBenchmark.Run,
 };
 
 if (args.Length > 0 && !benchmarks.ContainsKey(args[0]))

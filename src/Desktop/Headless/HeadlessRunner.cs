@@ -18,6 +18,7 @@ public sealed class HeadlessOptions
     public string? ReportFile { get; set; }
     public string? DataDirectory { get; set; }
     public int Seed { get; set; }
+    public string? Edition { get; set; }
     public string ContentRoot { get; set; } = Path.Combine(AppContext.BaseDirectory, "content");
 }
 
@@ -30,7 +31,7 @@ public sealed class UsageException(string message) : Exception(message);
 public static class HeadlessRunner
 {
     public const string Usage =
-        "usage: Hushmoor --headless (--scene NAME | --scene-file PATH) --frames N [--dt SECONDS] [--input FILE] [--report FILE] [--data-dir DIR] [--seed N]";
+        "usage: Hushmoor --headless (--scene NAME | --scene-file PATH) --frames N [--dt SECONDS] [--input FILE] [--report FILE] [--data-dir DIR] [--seed N] [--edition NAME]";
 
     public static int Execute(string[] args, TextWriter? stdout = null, TextWriter? stderr = null)
     {
@@ -103,6 +104,7 @@ public static class HeadlessRunner
                     o.Seed = seed;
                     break;
                 case "--content": o.ContentRoot = Value(); break;
+                case "--edition": o.Edition = Value(); break;
                 default:
                     throw new UsageException($"Unknown option {arg}.");
             }
@@ -125,6 +127,7 @@ public static class HeadlessRunner
             Headless = true,
             Seed = o.Seed,
             InputScriptPath = o.InputFile,
+            Edition = o.Edition,
         };
         if (o.DataDirectory != null) host.DataDirectory = Path.GetFullPath(o.DataDirectory);
         host.ComponentAssemblies.Add(GameAssembly.Assembly);

@@ -50,7 +50,9 @@ public sealed class RaylibInputBackend : IInputBackend
             if (Raylib.IsKeyDown(native) || Raylib.IsKeyPressed(native)) into.Keys.Add(key);
 
         var mouse = Raylib.GetMousePosition();
-        into.Pointer = new Vector2(mouse.X, Raylib.GetScreenHeight() - mouse.Y);
+        // The game's screen sits scaled and letterboxed in the window; the rendering system knows where.
+        var rendering = Gloam.World.Current?.GetSystem<Gloam.Rendering.RenderingSystem>();
+        into.Pointer = rendering != null ? rendering.WindowToScreen(mouse) : new Vector2(mouse.X, Raylib.GetScreenHeight() - mouse.Y);
         for (var i = 0; i < MouseButtons.Length; i++)
             into.MouseButtons[i] = Raylib.IsMouseButtonDown(MouseButtons[i]) || Raylib.IsMouseButtonPressed(MouseButtons[i]);
         into.Scroll = Raylib.GetMouseWheelMoveV();

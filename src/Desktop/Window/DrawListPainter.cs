@@ -33,6 +33,11 @@ internal sealed class DrawListPainter : IDisposable
     public void Paint(DrawList list)
     {
         Raylib.ClearBackground(ToColor(list.ClearColor));
+        // Colours blend as usual, but the picture's own alpha only ever grows: half-transparent
+        // sprites must not leave see-through holes in the frame that is then put on the window.
+        const int one = 1, srcAlpha = 0x0302, oneMinusSrcAlpha = 0x0303, add = 0x8006;
+        Rlgl.SetBlendFactorsSeparate(srcAlpha, oneMinusSrcAlpha, one, oneMinusSrcAlpha, add, add);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
         // Mirrored sprites turn their corners the other way round; nothing may be culled for it.
         Rlgl.DisableBackfaceCulling();
         var screenToTarget = ScreenToTarget;
@@ -51,6 +56,7 @@ internal sealed class DrawListPainter : IDisposable
             }
         }
         Rlgl.DrawRenderBatchActive();
+        Raylib.EndBlendMode();
         Rlgl.EnableBackfaceCulling();
     }
 
@@ -90,18 +96,17 @@ internal sealed class DrawListPainter : IDisposable
     private void PaintFan(Vector2[] fan, RectF local, Matrix3x2 m, Color4 tint, Texture2D? texture, PixelRect source, bool flipX, bool flipY)
     {
         if (fan.Length < 3) return;
+        // Each triangle goes in as a quad with its last corner doubled: the batch stays in quad
+        // mode, where a texture set before Begin is kept (a change of mode would drop it).
         Rlgl.SetTexture(texture?.Id ?? Rlgl.GetTextureIdDefault());
-        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Begin(DrawMode.Quads);
         SetColor(tint);
         for (var i = 1; i < fan.Length - 1; i++)
         {
             Vertex(fan[0]);
             Vertex(fan[i]);
             Vertex(fan[i + 1]);
-        }
-        if (fan.Length == 4)
-        {
-            // A cut rectangle comes as four corners; the fan above already covers it.
+            Vertex(fan[i + 1]);
         }
         Rlgl.End();
         Rlgl.SetTexture(0);

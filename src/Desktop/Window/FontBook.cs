@@ -6,8 +6,8 @@ namespace Hushmoor.Window;
 
 /// <summary>
 /// Chooses the font for a text: the window library's built-in font when every character is Latin,
-/// otherwise a system font with wider coverage, found at run time (fontconfig first, then the
-/// usual font folders), falling back to the built-in font when the system has none.
+/// otherwise a system font that covers it, found at run time (fontconfig, or the usual font folders
+/// where fontconfig is missing), falling back to the built-in font when the system has none.
 /// </summary>
 internal sealed class FontBook : IDisposable
 {
@@ -20,9 +20,21 @@ internal sealed class FontBook : IDisposable
 
     private const int LoadSize = 48;
 
+    private static readonly (int From, int To)[] SmallScripts =
+    [
+        (0x00A0, 0x017F), // Latin-1 and Latin Extended-A
+        (0x0370, 0x03FF), // Greek
+        (0x0400, 0x04FF), // Cyrillic
+        (0x0590, 0x05FF), // Hebrew
+        (0x0600, 0x06FF), // Arabic
+        (0x0E00, 0x0E7F), // Thai
+        (0x3040, 0x30FF), // Hiragana and Katakana
+    ];
+
     private readonly GameLog _log;
     private readonly Dictionary<string, string?> _fileByQuery = new(StringComparer.Ordinal);
     private readonly Dictionary<string, (Font Font, HashSet<int> Codepoints)> _loaded = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _unloadable = new(StringComparer.Ordinal);
 
     public FontBook(GameLog log) => _log = log;
 
@@ -49,7 +61,7 @@ internal sealed class FontBook : IDisposable
 
         var query = language != null ? ":lang=" + language.ToLowerInvariant() : $":charset={uncovered:x}";
         var file = FindFile(query);
-        if (file == null) return new Choice(Raylib.GetFontDefault(), 1f);
+        if (file == null || _unloadable.Contains(file)) return new Choice(Raylib.GetFontDefault(), 1f);
         var font = Ensure(file, text);
         return font is { } f ? new Choice(f, 0.1f) : new Choice(Raylib.GetFontDefault(), 1f);
     }
@@ -70,6 +82,11 @@ internal sealed class FontBook : IDisposable
         // Glyphs are baked when a font loads, so a text with new characters reloads it with them added.
         var codepoints = entry.Codepoints ?? new HashSet<int>(Enumerable.Range(32, 95));
         codepoints.UnionWith(needed);
+        // Alphabetic scripts are small: bake the whole block of every letter met, so typed text
+        // does not reload the font letter by letter. Ideographs come as they are needed.
+        foreach (var cp in needed)
+            foreach (var (from, to) in SmallScripts)
+                if (cp >= from && cp <= to) codepoints.UnionWith(Enumerable.Range(from, to - from + 1));
         codepoints.RemoveWhere(c => c < 32);
         if (codepoints.Count > 6000)
         {
@@ -81,7 +98,7 @@ internal sealed class FontBook : IDisposable
         if (font.Texture.Id == 0 || font.GlyphCount == 0)
         {
             _log.Warning($"The font {file} could not be loaded; the built-in font draws instead.");
-            _fileByQuery[file] = null;
+            _unloadable.Add(file);
             return null;
         }
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
@@ -93,25 +110,32 @@ internal sealed class FontBook : IDisposable
     private string? FindFile(string query)
     {
         if (_fileByQuery.TryGetValue(query, out var known)) return known;
-        var file = FromFontconfig(query) ?? FromFolders();
+        // Without fontconfig, the usual folders are searched for a broad font instead.
+        var file = HasFontconfig() ? FromFontconfig(query) : FromFolders();
         if (file == null) _log.Warning($"No system font was found for text that needs {query}; the built-in font draws it.");
         _fileByQuery[query] = file;
         return file;
     }
 
+    /// <summary>A font file that fontconfig lists as covering the query, TrueType first; null when none does.</summary>
     private static string? FromFontconfig(string query)
     {
         try
         {
-            var start = new ProcessStartInfo("fc-match") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-            start.ArgumentList.Add("-f");
-            start.ArgumentList.Add("%{file}");
+            var start = new ProcessStartInfo("fc-list") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
             start.ArgumentList.Add(query);
+            start.ArgumentList.Add("file");
             using var p = Process.Start(start);
             if (p == null) return null;
-            var output = p.StandardOutput.ReadToEnd().Trim();
+            var output = p.StandardOutput.ReadToEnd();
             if (!p.WaitForExit(3000)) { p.Kill(); return null; }
-            return p.ExitCode == 0 && output.Length > 0 && File.Exists(output) && IsLoadable(output) ? output : null;
+            if (p.ExitCode != 0) return null;
+            var files = output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
+                .Select(line => line.TrimEnd(':'))
+                .Where(f => IsLoadable(f) && File.Exists(f))
+                .OrderBy(Plainness)
+                .ThenBy(f => f, StringComparer.Ordinal);
+            return files.FirstOrDefault();
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
         {
@@ -137,6 +161,29 @@ internal sealed class FontBook : IDisposable
             if (hit != null) return hit;
         }
         return candidates.FirstOrDefault();
+    }
+
+    /// <summary>Lower for the plainest face: upright, regular weight, proportional sans, TrueType.</summary>
+    private static int Plainness(string file)
+    {
+        var name = Path.GetFileName(file);
+        bool Has(string part) => name.Contains(part, StringComparison.OrdinalIgnoreCase);
+        var score = 0;
+        if (Has("Bold") || Has("Oblique") || Has("Italic") || Has("Light") || Has("Condensed")) score += 8;
+        if (Has("Mono") || Has("Math") || Has("Symbol") || Has("Emoji")) score += 4;
+        if (!Has("Sans")) score += 2;
+        if (!name.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase)) score += 1;
+        return score;
+    }
+
+    private static bool? _hasFontconfig;
+
+    private static bool HasFontconfig()
+    {
+        if (_hasFontconfig is { } known) return known;
+        var path = Environment.GetEnvironmentVariable("PATH") ?? "";
+        _hasFontconfig = path.Split(Path.PathSeparator).Any(dir => dir.Length > 0 && File.Exists(Path.Combine(dir, "fc-list")));
+        return _hasFontconfig.Value;
     }
 
     private static bool IsLoadable(string path) =>

@@ -9,7 +9,7 @@ namespace Hushmoor.Window;
 /// The window loop: one engine frame per displayed frame, the frame's draw list painted at the
 /// design resolution into an off-screen picture, and that picture scaled into the window with bars.
 /// </summary>
-internal static class GameWindow
+public static class GameWindow
 {
     public static int Run(World world, string scene, WindowOptions options)
     {
@@ -101,6 +101,8 @@ internal static class GameWindow
         if (dir != null) Directory.CreateDirectory(dir);
         var image = Raylib.LoadImageFromTexture(target.Texture);
         Raylib.ImageFlipVertical(ref image);
+        // What the player sees is opaque; the picture keeps no alpha.
+        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
         var ok = (bool)Raylib.ExportImage(image, full);
         Raylib.UnloadImage(image);
         if (ok) Console.WriteLine($"screenshot saved to {full}");

@@ -11,6 +11,7 @@ internal static class WindowBackends
 {
     public static void Register(HostOptions host)
     {
+        host.Backends[typeof(Gloam.Input.IInputBackend)] = new Hushmoor.Input.RaylibInputBackend();
         RaylibAudioBackend.Register(host);
     }
 }

@@ -22,6 +22,8 @@ public sealed class WindowOptions
 
     public int Seed { get; set; }
 
+    public string? Edition { get; set; }
+
     public int Width { get; set; } = 1280;
 
     public int Height { get; set; } = 720;
@@ -34,10 +36,13 @@ public sealed class WindowOptions
 public static class WindowHost
 {
     public const string Usage =
-        "usage: Hushmoor [--scene NAME] [--frames N --screenshot FILE.png] [--size WIDTHxHEIGHT] [--content DIR] [--data-dir DIR] [--seed N]";
+        "usage: Hushmoor [--scene NAME] [--frames N --screenshot FILE.png] [--size WIDTHxHEIGHT] [--content DIR] [--data-dir DIR] [--seed N] [--edition NAME]";
 
     public static int Run(string[] args)
     {
+        // The window check's own test of a screenshot; needs no window.
+        if (args.Length == 2 && args[0] == "--check-picture") return PictureCheck.Run(args[1], Console.Out);
+
         WindowOptions options;
         try
         {
@@ -67,6 +72,7 @@ public static class WindowHost
             ContentRoot = options.ContentRoot,
             Headless = false,
             Seed = options.Seed,
+            Edition = options.Edition,
         };
         if (options.DataDirectory != null) host.DataDirectory = Path.GetFullPath(options.DataDirectory);
         host.ComponentAssemblies.Add(GameAssembly.Assembly);
@@ -129,6 +135,7 @@ public static class WindowHost
                 case "--screenshot": o.ScreenshotPath = Value(); break;
                 case "--content": o.ContentRoot = Value(); break;
                 case "--data-dir": o.DataDirectory = Value(); break;
+                case "--edition": o.Edition = Value(); break;
                 case "--seed":
                     if (!int.TryParse(Value(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed))
                         throw new ArgumentException("--seed needs a whole number.");

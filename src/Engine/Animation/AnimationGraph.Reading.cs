@@ -184,11 +184,11 @@ public sealed partial class AnimationGraph
             return new SpriteClip(clipName, frames.ToArray(), rate, loop, events.ToArray());
         }
 
-        private IReadOnlyList<HookSpec> ReadHooks(JsonElement s, string at)
+        private IReadOnlyList<HookEntry> ReadHooks(JsonElement s, string at)
         {
             if (!s.TryGetProperty("behaviours", out var bs)) return [];
             if (bs.ValueKind != JsonValueKind.Array) throw Error(at + ".behaviours", "expected a list of behaviour names or {\"type\": ..., \"fields\": {...}}");
-            var list = new List<HookSpec>();
+            var list = new List<HookEntry>();
             var i = 0;
             foreach (var b in bs.EnumerateArray())
             {
@@ -212,7 +212,7 @@ public sealed partial class AnimationGraph
                     try { HookTypes.Convert(type, field, value); }
                     catch (Exception e) { throw Error($"{bat}.fields.{field}", e.Message); }
                 }
-                list.Add(new HookSpec(type, fields));
+                list.Add(new HookEntry(type, fields));
             }
             return list;
         }

@@ -106,7 +106,7 @@ public sealed class GraphTransition
 }
 
 /// <summary>A per-state behaviour named in a graph file, with the field values to give each instance.</summary>
-public sealed record HookSpec(Type Type, IReadOnlyDictionary<string, JsonElement> Fields);
+public sealed record HookEntry(Type Type, IReadOnlyDictionary<string, JsonElement> Fields);
 
 public sealed class GraphState
 {
@@ -125,7 +125,7 @@ public sealed class GraphState
     public float Speed { get; }
     public int Index { get; }
     public IReadOnlyList<GraphTransition> Transitions { get; internal set; } = [];
-    public IReadOnlyList<HookSpec> Hooks { get; internal set; } = [];
+    public IReadOnlyList<HookEntry> Hooks { get; internal set; } = [];
 
     /// <summary>Seconds; a state without a clip lasts one second.</summary>
     public float Length => Clip?.Length ?? 1f;

@@ -1,4 +1,4 @@
-using Gloam.Scenes;
+using Gloam.Rendering;
 
 namespace Gloam.Animation;
 
@@ -31,12 +31,17 @@ public sealed class AnimationSystem : WorldSystem
     public override void FrameEnding()
     {
         var dt = World.Clock.FrameDeltaTime;
+        var sprites = World.GetSystem<RenderingSystem>()?.Sprites;
         _batch.Clear();
         _batch.AddRange(_animators);
         foreach (var a in _batch)
         {
             if (!a.IsActiveAndEnabled) continue;
-            try { a.Advance(dt); }
+            try
+            {
+                a.Advance(dt);
+                if (sprites != null) a.ShowSprite(sprites);
+            }
             catch (Exception e) { World.ReportException(a, "animation update", e); }
         }
         _batch.Clear();

@@ -17,6 +17,7 @@ public sealed class StateAnimator : Component
     private AnimationGraph? _graph;
     [NotCopied] private Runtime? _run;
     [NotCopied] private HashSet<string>? _warnedWithoutGraph;
+    [NotCopied] private string? _shownSprite;
 
     private sealed class Runtime
     {
@@ -62,9 +63,9 @@ public sealed class StateAnimator : Component
             hooks[s.Index] = new StateHook[s.Hooks.Count];
             for (var i = 0; i < s.Hooks.Count; i++)
             {
-                var spec = s.Hooks[i];
-                var hook = (StateHook)Activator.CreateInstance(spec.Type)!;
-                foreach (var (field, value) in spec.Fields) HookTypes.Apply(hook, field, value);
+                var entry = s.Hooks[i];
+                var hook = (StateHook)Activator.CreateInstance(entry.Type)!;
+                foreach (var (field, value) in entry.Fields) HookTypes.Apply(hook, field, value);
                 hook.Animator = this;
                 hooks[s.Index][i] = hook;
             }
@@ -72,7 +73,11 @@ public sealed class StateAnimator : Component
         return new Runtime { Values = values, Hooks = hooks, Current = g.DefaultState };
     }
 
-    protected internal override void OnDisabled() => _run = null;
+    protected internal override void OnDisabled()
+    {
+        _run = null;
+        _shownSprite = null;
+    }
 
     // ===================== parameters =====================
 
@@ -153,6 +158,24 @@ public sealed class StateAnimator : Component
             if (run.Next != null && run.Elapsed >= run.Duration * 0.5f) return run.Next.Clip?.FrameAt(run.NextTime);
             return run.Current.Clip?.FrameAt(run.Time);
         }
+    }
+
+    /// <summary>Puts the decided sprite on the entity's sprite view when it changed; an unknown sprite name warns once.</summary>
+    internal void ShowSprite(Gloam.Rendering.SpriteLibrary sprites)
+    {
+        var name = CurrentSpriteName;
+        if (name == null || name == _shownSprite) return;
+        var view = GetComponent<Gloam.Rendering.SpriteView>();
+        if (view == null) return;
+        var sprite = sprites.Find(name);
+        if (sprite == null)
+        {
+            Warn("sprite:" + name, $"no sprite named \"{name}\" for the animation frame");
+            _shownSprite = name;
+            return;
+        }
+        view.Sprite = sprite;
+        _shownSprite = name;
     }
 
     private static StateInfo Info(GraphState s, float time) => new(s.Name, s.Tag, time / s.Length, s.Length, s.Speed, s.Loops);

@@ -13,6 +13,7 @@ public static class EngineBootstrap
         foreach (var assembly in options.ComponentAssemblies) ComponentTypes.Register(assembly);
 
         var settings = ProjectSettings.Load(options.ContentRoot);
+        if (options.Edition != null) settings.Scenes = LoadEditionList(options.ContentRoot, options.Edition);
         var world = new World(settings, log, options.Seed)
         {
             SceneSource = new FileSceneSource(options.ContentRoot),
@@ -27,5 +28,16 @@ public static class EngineBootstrap
         UI.InterfaceSetup.Install(world, options);
         Rendering.RenderingSetup.Install(world, options);
         return world;
+    }
+
+    /// <summary>The scene list of an edition; the name is a plain word so it can never point outside the content folder.</summary>
+    public static SceneList LoadEditionList(string contentRoot, string edition)
+    {
+        var file = "scenes-" + edition + ".json";
+        if (edition.Length == 0 || !edition.All(c => char.IsAsciiLetterOrDigit(c) || c == '-'))
+            throw new ContentException(file, "$", "an edition name is letters, digits and '-' only");
+        if (!File.Exists(Path.Combine(contentRoot, file)))
+            throw new ContentException(Path.Combine(contentRoot, file), "$", $"there is no scene list for the edition \"{edition}\"");
+        return SceneList.Load(contentRoot, file);
     }
 }

@@ -13,6 +13,12 @@ public sealed class HostOptions
 
     public int Seed { get; set; }
 
+    /// <summary>
+    /// The edition whose scene list to use: null for the story edition ("scenes.json"), or a name such
+    /// as "mobile" for "scenes-mobile.json". The editions number some of the same scenes differently.
+    /// </summary>
+    public string? Edition { get; set; }
+
     /// <summary>No window, no devices, no sound card: the test harness.</summary>
     public bool Headless { get; set; } = true;
 

@@ -36,6 +36,10 @@ public abstract class Collider : Component
     [NotCopied] internal int SyncedVersion = -1;
     [NotCopied] internal Matrix4x4 ShapeBasis;
     [NotCopied] internal int FilterLayer = -1;
+    [NotCopied] internal Transform? CachedTransform;
+    [NotCopied] internal int ReceiverMask;
+    [NotCopied] internal int ReceiverCount = -1;
+    [NotCopied] internal Component? ReceiverLast;
 
     /// <summary>A trigger reports overlaps and pushes nothing.</summary>
     public bool IsTrigger

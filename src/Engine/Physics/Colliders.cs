@@ -182,6 +182,7 @@ public sealed class EdgeCollider : Collider
         var v = new Vertices(_points.Length);
         foreach (var p in _points)
         {
+            if (!float.IsFinite(p.X) || !float.IsFinite(p.Y)) continue;
             var m = Map(p + Offset, toBody);
             // The library refuses edges shorter than its slop; such points add nothing to the line.
             if (v.Count > 0 && (v[^1] - m).LengthSquared() <= ShapeMaker.MinEdgeSquared) continue;
@@ -199,10 +200,13 @@ internal static class ShapeMaker
 
     internal static IEnumerable<NVec> Distinct(NVec[] points)
     {
-        for (var i = 0; i < points.Length; i++)
+        NVec? last = null;
+        foreach (var p in points)
         {
-            if (i > 0 && NVec.DistanceSquared(points[i], points[i - 1]) <= MinEdgeSquared) continue;
-            yield return points[i];
+            if (!float.IsFinite(p.X) || !float.IsFinite(p.Y)) continue;
+            if (last is { } l && NVec.DistanceSquared(p, l) <= MinEdgeSquared) continue;
+            last = p;
+            yield return p;
         }
     }
 

@@ -159,6 +159,7 @@ public sealed class PhysicsBody : Component
         if (mode == PushMode.Force)
         {
             PendingForce += force;
+            Pending();
             return;
         }
         Velocity += force / _mass;
@@ -168,7 +169,7 @@ public sealed class PhysicsBody : Component
     public void AddTorque(float torque, PushMode mode = PushMode.Force)
     {
         if (_kind != BodyKind.Dynamic || !float.IsFinite(torque)) return;
-        if (mode == PushMode.Force) PendingTorque += torque;
+        if (mode == PushMode.Force) { PendingTorque += torque; Pending(); }
         else if (Sim != null) Sim.Body.ApplyAngularImpulse(torque);
     }
 
@@ -177,12 +178,20 @@ public sealed class PhysicsBody : Component
     {
         if (!float.IsFinite(point.X) || !float.IsFinite(point.Y)) return;
         MoveTarget = point;
+        Pending();
     }
 
     /// <summary>Turns the body to the angle (degrees) during the next physics step.</summary>
     public void RotateTo(float degrees)
     {
-        if (float.IsFinite(degrees)) RotationTarget = degrees;
+        if (!float.IsFinite(degrees)) return;
+        RotationTarget = degrees;
+        Pending();
+    }
+
+    private void Pending()
+    {
+        if (Sim != null) Sim.HasPending = true;
     }
 
     /// <summary>Wakes a sleeping body (setting a velocity or adding a force wakes it too).</summary>

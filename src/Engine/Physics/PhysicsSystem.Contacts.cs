@@ -1,7 +1,6 @@
 using System.Collections.Concurrent;
 using System.Numerics;
 using System.Reflection;
-using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Dynamics;
 using nkast.Aether.Physics2D.Dynamics.Contacts;
 using AVec = nkast.Aether.Physics2D.Common.Vector2;
@@ -9,104 +8,139 @@ using AXf = nkast.Aether.Physics2D.Common.Transform;
 
 namespace Gloam.Physics;
 
+/// <summary>
+/// Contact bookkeeping. The library reports when two shapes begin and stop touching (during its
+/// step, or at once when a shape is removed); those notes are only recorded, and what they add
+/// up to is delivered after the step: a pair that stopped and touched again before delivery
+/// reports nothing, so rebuilding a shape or switching a body type does not flicker contacts.
+/// </summary>
 public sealed partial class PhysicsSystem
 {
     private enum ContactKind : byte { Enter, Stay, Exit }
 
     [Flags]
-    private enum Receives
+    internal enum Receives
     {
         None = 0,
         TriggerEnter = 1, TriggerStay = 2, TriggerExit = 4,
         CollisionEnter = 8, CollisionStay = 16, CollisionExit = 32,
+        Stays = TriggerStay | CollisionStay,
     }
 
-    /// <summary>Two colliders that touched at the last step, and what each side is told.</summary>
+    /// <summary>Two colliders that touch, and what each side is told.</summary>
     private sealed class ContactPair
     {
+        public long Key;
         public Collider A = null!;
         public Collider B = null!;
         public Entity? BodyOwnerA;
         public Entity? BodyOwnerB;
         public bool Trigger;
-        public int Stamp;
-        public Collision? ForA;
-        public Collision? ForB;
-    }
+        public int Touching;        // library contacts between the two that touch now
+        public bool ManualTouch;    // overlap found by the kinematic trigger pass
+        public int ManualStamp;
+        public bool Announced;      // the enter has been delivered
+        public bool Changed;        // waits in the change list
+        public long EnteredAt;      // the step whose delivery announced it
+        public long StayStamp;
+        public int ListIndex = -1;
+        public readonly Collision ForA = new(null!);
+        public readonly Collision ForB = new(null!);
 
-    private readonly struct ContactEvent(ContactPair pair, ContactKind kind)
-    {
-        public readonly ContactPair Pair = pair;
-        public readonly ContactKind Kind = kind;
+        public bool IsTouching => Touching > 0 || ManualTouch;
     }
 
     private static readonly ConcurrentDictionary<Type, Receives> ReceivesByType = new();
 
     private readonly Dictionary<long, ContactPair> _pairs = new();
+    private readonly List<ContactPair> _pairList = new();
     private readonly Stack<ContactPair> _freePairs = new();
-    private readonly List<ContactEvent> _events = new();
+    private List<ContactPair> _changes = new();
+    private List<ContactPair> _delivering = new();
+    private readonly List<ContactPair> _manualPairs = new();
     private readonly List<Component> _dispatchBuffer = new();
-    private int _stamp;
+    private int _manualStamp;
 
-    /// <summary>Whether the two colliders touched at the last physics step.</summary>
+    /// <summary>Whether the two colliders touch (as of the last step, or since a shape went away).</summary>
     public bool AreTouching(Collider a, Collider b) =>
-        _pairs.TryGetValue(PairKey(a.Id, b.Id), out var pair) && pair.Stamp == _stamp;
+        (_pairs.TryGetValue(ContactKey(a.Id, b.Id, false), out var solid) && solid.IsTouching) ||
+        (_pairs.TryGetValue(ContactKey(a.Id, b.Id, true), out var trigger) && trigger.IsTouching);
 
-    private void CollectContacts()
+    /// <summary>A solid and a trigger contact of the same two colliders are separate pairs, so switching the trigger flag exits one kind and enters the other.</summary>
+    private static long ContactKey(int a, int b, bool trigger) => PairKey(a, b) | (trigger ? long.MinValue : 0L);
+
+    private void HookContacts()
     {
-        _stamp++;
-        _events.Clear();
-        var head = _sim.ContactList;
-        for (var c = head.Next; c != head && c != null; c = c.Next)
-        {
-            if (!c.IsTouching) continue;
-            if (c.FixtureA.Tag is not Collider a || c.FixtureB.Tag is not Collider b || a == b) continue;
-            var pair = Record(a, b);
-            if (pair != null && !pair.Trigger) FillCollision(pair, c);
-        }
-        if (_kinematicCount > 0) CollectKinematicTriggers();
-        foreach (var (key, pair) in _pairs)
-        {
-            if (pair.Stamp == _stamp) continue;
-            _events.Add(new ContactEvent(pair, ContactKind.Exit));
-            _pairs.Remove(key);
-        }
+        _sim.ContactManager.BeginContact += OnBeginContact;
+        _sim.ContactManager.EndContact += OnEndContact;
     }
 
-    /// <summary>Marks the pair as touching in this step; null when it was already marked (a second shape of the same collider).</summary>
-    private ContactPair? Record(Collider a, Collider b)
+    private bool OnBeginContact(Contact contact)
+    {
+        if (contact.FixtureA.Tag is not Collider a || contact.FixtureB.Tag is not Collider b || a == b) return true;
+        var pair = PairOf(a, b, contact.FixtureA.IsSensor || contact.FixtureB.IsSensor);
+        pair.Touching++;
+        if (pair.Touching == 1 && !pair.ManualTouch) NoteChange(pair);
+        if (!pair.Trigger) FillCollision(pair, contact);
+        return true;
+    }
+
+    private void OnEndContact(Contact contact)
+    {
+        if (contact.FixtureA.Tag is not Collider a || contact.FixtureB.Tag is not Collider b || a == b) return;
+        if (!_pairs.TryGetValue(ContactKey(a.Id, b.Id, contact.FixtureA.IsSensor || contact.FixtureB.IsSensor), out var pair) || pair.Touching == 0) return;
+        pair.Touching--;
+        if (!pair.IsTouching) NoteChange(pair);
+    }
+
+    private ContactPair PairOf(Collider a, Collider b, bool trigger)
     {
         if (a.Id > b.Id) (a, b) = (b, a);
-        var key = PairKey(a.Id, b.Id);
-        if (_pairs.TryGetValue(key, out var pair))
-        {
-            if (pair.Stamp == _stamp) return null;
-            pair.Stamp = _stamp;
-            pair.BodyOwnerA = a.Sim?.Owner ?? pair.BodyOwnerA;
-            pair.BodyOwnerB = b.Sim?.Owner ?? pair.BodyOwnerB;
-            _events.Add(new ContactEvent(pair, ContactKind.Stay));
-            return pair;
-        }
+        var key = ContactKey(a.Id, b.Id, trigger);
+        if (_pairs.TryGetValue(key, out var pair)) return pair;
         pair = _freePairs.Count > 0 ? _freePairs.Pop() : new ContactPair();
+        pair.Key = key;
         pair.A = a;
         pair.B = b;
         pair.BodyOwnerA = a.Sim?.Owner;
         pair.BodyOwnerB = b.Sim?.Owner;
-        pair.Trigger = a.IsTrigger || b.IsTrigger;
-        pair.Stamp = _stamp;
-        if (!pair.Trigger)
-        {
-            pair.ForA = new Collision(b) { OwnCollider = a };
-            pair.ForB = new Collision(a) { OwnCollider = b };
-        }
-        else
-        {
-            pair.ForA = null;
-            pair.ForB = null;
-        }
+        pair.Trigger = trigger;
+        pair.Touching = 0;
+        pair.ManualTouch = false;
+        pair.Announced = false;
+        pair.Changed = false;
+        pair.ForA.Collider = b;
+        pair.ForA.OwnCollider = a;
+        pair.ForA.ContactCount = 0;
+        pair.ForB.Collider = a;
+        pair.ForB.OwnCollider = b;
+        pair.ForB.ContactCount = 0;
         _pairs[key] = pair;
-        _events.Add(new ContactEvent(pair, ContactKind.Enter));
+        pair.ListIndex = _pairList.Count;
+        _pairList.Add(pair);
         return pair;
+    }
+
+    private void NoteChange(ContactPair pair)
+    {
+        if (pair.Changed) return;
+        pair.Changed = true;
+        _changes.Add(pair);
+    }
+
+    private void ForgetPair(ContactPair pair)
+    {
+        _pairs.Remove(pair.Key);
+        var last = _pairList[^1];
+        _pairList[pair.ListIndex] = last;
+        last.ListIndex = pair.ListIndex;
+        _pairList.RemoveAt(_pairList.Count - 1);
+        pair.ListIndex = -1;
+        pair.A = pair.B = null!;
+        pair.BodyOwnerA = pair.BodyOwnerB = null;
+        pair.ForA.Collider = pair.ForB.Collider = null!;
+        pair.ForA.OwnCollider = pair.ForB.OwnCollider = null;
+        _freePairs.Push(pair);
     }
 
     private static void FillCollision(ContactPair pair, Contact c)
@@ -114,10 +148,9 @@ public sealed partial class PhysicsSystem
         c.GetWorldManifold(out var normal, out var points);
         var count = Math.Min(c.Manifold.PointCount, 2);
         // The library's normal runs from fixture A to fixture B; each side gets it pointing at itself.
-        var aIsFixtureA = c.FixtureA.Tag == pair.A;
-        var towardsA = aIsFixtureA ? new Vector2(-normal.X, -normal.Y) : new Vector2(normal.X, normal.Y);
-        var forA = pair.ForA!;
-        var forB = pair.ForB!;
+        var towardsA = c.FixtureA.Tag == pair.A ? new Vector2(-normal.X, -normal.Y) : new Vector2(normal.X, normal.Y);
+        var forA = pair.ForA;
+        var forB = pair.ForB;
         forA.ContactCount = count;
         forB.ContactCount = count;
         for (var i = 0; i < count; i++)
@@ -126,10 +159,29 @@ public sealed partial class PhysicsSystem
             forA.SetPoint(i, new ContactPoint(p, towardsA));
             forB.SetPoint(i, new ContactPoint(p, -towardsA));
         }
-        var va = pair.A.Sim?.Body.LinearVelocity ?? AVec.Zero;
-        var vb = pair.B.Sim?.Body.LinearVelocity ?? AVec.Zero;
+        var va = c.FixtureA.Tag == pair.A ? c.FixtureA.Body.LinearVelocity : c.FixtureB.Body.LinearVelocity;
+        var vb = c.FixtureA.Tag == pair.A ? c.FixtureB.Body.LinearVelocity : c.FixtureA.Body.LinearVelocity;
         forA.RelativeVelocity = new Vector2(vb.X - va.X, vb.Y - va.Y);
         forB.RelativeVelocity = -forA.RelativeVelocity;
+    }
+
+    /// <summary>Refreshes the points of a touching solid pair from one of its library contacts.</summary>
+    private static void RefreshCollision(ContactPair pair)
+    {
+        var body = pair.A.Sim?.Body;
+        if (body == null) return;
+        for (var edge = body.ContactList; edge != null; edge = edge.Next)
+        {
+            var c = edge.Contact;
+            if (!c.IsTouching) continue;
+            var ta = c.FixtureA.Tag;
+            var tb = c.FixtureB.Tag;
+            if ((ta == pair.A && tb == pair.B) || (ta == pair.B && tb == pair.A))
+            {
+                FillCollision(pair, c);
+                return;
+            }
+        }
     }
 
     // The library makes no contacts between a kinematic body and a fixed or kinematic one;
@@ -140,22 +192,45 @@ public sealed partial class PhysicsSystem
 
     private void CollectKinematicTriggers()
     {
-        for (var i = 0; i < _sims.Count; i++)
+        _manualStamp++;
+        if (_kinematicCount > 0)
         {
-            var sim = _sims[i];
-            if (sim.Component is not { BodyType: BodyKind.Kinematic }) continue;
-            sim.Body.GetTransform(out _kinematicXf);
-            foreach (var f in sim.Body.FixtureList)
+            for (var i = 0; i < _sims.Count; i++)
             {
-                _kinematicFixture = f;
-                for (var child = 0; child < f.Shape.ChildCount; child++)
+                var sim = _sims[i];
+                if (sim.Component is not { BodyType: BodyKind.Kinematic }) continue;
+                sim.Body.GetTransform(out _kinematicXf);
+                foreach (var f in sim.Body.FixtureList)
                 {
-                    f.GetAABB(out var box, child);
-                    _sim.QueryAABB(_kinematicQuery, ref box);
+                    _kinematicFixture = f;
+                    for (var child = 0; child < f.Shape.ChildCount; child++)
+                    {
+                        f.GetAABB(out var box, child);
+                        _sim.QueryAABB(_kinematicQuery, ref box);
+                    }
                 }
             }
+            _kinematicFixture = null;
         }
-        _kinematicFixture = null;
+        for (var i = _manualPairs.Count - 1; i >= 0; i--)
+        {
+            var pair = _manualPairs[i];
+            if (pair.ManualStamp == _manualStamp && pair.A != null) continue;
+            _manualPairs.RemoveAt(i);
+            if (pair.A == null || !pair.ManualTouch) continue;
+            pair.ManualTouch = false;
+            if (pair.Touching == 0) NoteChange(pair);
+        }
+    }
+
+    /// <summary>
+    /// A body that stops being kinematic gets its trigger contacts from the library only from the
+    /// step after next; its overlaps found here last one step longer so they do not flicker.
+    /// </summary>
+    private void KeepManualPairsOneStep(SimBody sim)
+    {
+        foreach (var pair in _manualPairs)
+            if (pair.A?.Sim == sim || pair.B?.Sim == sim) pair.ManualStamp = _manualStamp + 1;
     }
 
     private bool KinematicCallback(Fixture other)
@@ -171,7 +246,17 @@ public sealed partial class PhysicsSystem
             for (var j = 0; j < other.Shape.ChildCount; j++)
                 if (nkast.Aether.Physics2D.Collision.Collision.TestOverlap(f.Shape, i, other.Shape, j, ref _kinematicXf, ref otherXf))
                 {
-                    Record(a, b);
+                    var pair = PairOf(a, b, true);
+                    if (pair.ManualStamp != _manualStamp)
+                    {
+                        pair.ManualStamp = _manualStamp;
+                        if (!pair.ManualTouch)
+                        {
+                            pair.ManualTouch = true;
+                            _manualPairs.Add(pair);
+                            if (pair.Touching == 0) NoteChange(pair);
+                        }
+                    }
                     return true;
                 }
         return true;
@@ -179,46 +264,86 @@ public sealed partial class PhysicsSystem
 
     // ===================== delivery =====================
 
+    /// <summary>Enters and exits noted since the last delivery, then stays of the pairs that are awake.</summary>
     private void DispatchContacts()
     {
-        if (_events.Count == 0) return;
+        // Notes made while delivering (a handler switching a collider off) wait for the next step.
+        (_changes, _delivering) = (_delivering, _changes);
+        for (var i = 0; i < _delivering.Count; i++) _delivering[i].Changed = false;
         try
         {
-            for (var i = 0; i < _events.Count; i++)
+            for (var i = 0; i < _delivering.Count; i++)
             {
-                var e = _events[i];
-                var pair = e.Pair;
-                Deliver(pair.A, pair.BodyOwnerA, pair.B, pair.ForA, pair.Trigger, e.Kind);
-                Deliver(pair.B, pair.BodyOwnerB, pair.A, pair.ForB, pair.Trigger, e.Kind);
-                if (e.Kind == ContactKind.Exit) Recycle(pair);
+                var pair = _delivering[i];
+                if (pair.A == null) continue; // forgotten meanwhile
+                if (pair.IsTouching)
+                {
+                    if (pair.Announced) continue;
+                    pair.Announced = true;
+                    pair.EnteredAt = StepCount;
+                    DeliverBoth(pair, ContactKind.Enter);
+                }
+                else
+                {
+                    if (pair.Announced) DeliverBoth(pair, ContactKind.Exit);
+                    if (!pair.IsTouching && pair.A != null && !pair.Changed) ForgetPair(pair);
+                }
             }
         }
-        finally
+        finally { _delivering.Clear(); }
+
+        // Stays come only from bodies that were awake in this step: a sleeping pair changes nothing.
+        for (var i = 0; i < _awake.Count; i++)
         {
-            _events.Clear();
+            var sim = _awake[i];
+            if (sim.Component?.Sim != sim) continue; // removed meanwhile
+            for (var edge = sim.Body.ContactList; edge != null; edge = edge.Next)
+            {
+                var c = edge.Contact;
+                if (!c.IsTouching || c.FixtureA.Tag is not Collider a || c.FixtureB.Tag is not Collider b) continue;
+                var trigger = c.FixtureA.IsSensor || c.FixtureB.IsSensor;
+                var want = trigger ? Receives.TriggerStay : Receives.CollisionStay;
+                // Most components listen to no stays; asking them is cheaper than finding the pair.
+                if (((MaskOf(a, a.Sim?.Owner) | MaskOf(b, b.Sim?.Owner)) & want) == 0) continue;
+                if (_pairs.TryGetValue(ContactKey(a.Id, b.Id, trigger), out var pair)) Stay(pair);
+            }
+        }
+        _awake.Clear();
+        for (var i = 0; i < _manualPairs.Count; i++)
+        {
+            var pair = _manualPairs[i];
+            if (pair.A == null) continue;
+            if ((pair.A.Sim?.Body.Awake ?? false) || (pair.B.Sim?.Body.Awake ?? false)) Stay(pair);
         }
     }
 
-    private void Recycle(ContactPair pair)
+    private void Stay(ContactPair pair)
     {
-        pair.A = null!;
-        pair.B = null!;
-        pair.BodyOwnerA = pair.BodyOwnerB = null;
-        pair.ForA = pair.ForB = null;
-        _freePairs.Push(pair);
+        if (pair.StayStamp == StepCount) return;
+        pair.StayStamp = StepCount;
+        if (pair.A == null || !pair.Announced || !pair.IsTouching || pair.EnteredAt == StepCount) return;
+        var want = pair.Trigger ? Receives.TriggerStay : Receives.CollisionStay;
+        if ((MaskOf(pair.A, pair.BodyOwnerA) & want) == 0 && (MaskOf(pair.B, pair.BodyOwnerB) & want) == 0) return;
+        if (!pair.Trigger) RefreshCollision(pair);
+        DeliverBoth(pair, ContactKind.Stay);
+    }
+
+    private void DeliverBoth(ContactPair pair, ContactKind kind)
+    {
+        var a = pair.A;
+        var b = pair.B;
+        var ownerA = pair.BodyOwnerA;
+        var ownerB = pair.BodyOwnerB;
+        Deliver(a, ownerA, b, pair.ForA, pair.Trigger, kind);
+        if (pair.A == null) return;
+        Deliver(b, ownerB, a, pair.ForB, pair.Trigger, kind);
     }
 
     /// <summary>Tells every live component of the collider's entity, and of its body's entity when that is another one.</summary>
-    private void Deliver(Collider own, Entity? bodyOwner, Collider other, Collision? view, bool trigger, ContactKind kind)
+    private void Deliver(Collider own, Entity? bodyOwner, Collider other, Collision view, bool trigger, ContactKind kind)
     {
         var entity = own.Entity;
         if (entity == null || entity.IsDestroyed) return;
-        DeliverTo(entity, other, view, trigger, kind);
-        if (bodyOwner != null && bodyOwner != entity && !bodyOwner.IsDestroyed) DeliverTo(bodyOwner, other, view, trigger, kind);
-    }
-
-    private void DeliverTo(Entity entity, Collider other, Collision? view, bool trigger, ContactKind kind)
-    {
         var want = (trigger, kind) switch
         {
             (true, ContactKind.Enter) => Receives.TriggerEnter,
@@ -228,7 +353,33 @@ public sealed partial class PhysicsSystem
             (false, ContactKind.Stay) => Receives.CollisionStay,
             _ => Receives.CollisionExit,
         };
-        var list = entity.Components;
+        if ((MaskOf(own, null) & want) != 0) DeliverTo(entity, other, view, want);
+        if (bodyOwner != null && bodyOwner != entity && !bodyOwner.IsDestroyed) DeliverTo(bodyOwner, other, view, want);
+    }
+
+    /// <summary>What the components of the collider's entity (and of its body's entity) listen to; cached until that entity's component list changes.</summary>
+    private static Receives MaskOf(Collider c, Entity? bodyOwner)
+    {
+        var entity = c.Entity;
+        var list = entity.ComponentList;
+        var last = list.Count > 0 ? list[^1] : null;
+        if (list.Count != c.ReceiverCount || last != c.ReceiverLast)
+        {
+            var mask = Receives.None;
+            for (var i = 0; i < list.Count; i++) mask |= ReceivesOf(list[i].GetType());
+            c.ReceiverMask = (int)mask;
+            c.ReceiverCount = list.Count;
+            c.ReceiverLast = last;
+        }
+        var result = (Receives)c.ReceiverMask;
+        if (bodyOwner != null && bodyOwner != entity)
+            foreach (var comp in bodyOwner.ComponentList) result |= ReceivesOf(comp.GetType());
+        return result;
+    }
+
+    private void DeliverTo(Entity entity, Collider other, Collision view, Receives want)
+    {
+        var list = entity.ComponentList;
         var start = _dispatchBuffer.Count;
         for (var i = 0; i < list.Count; i++)
             if ((ReceivesOf(list[i].GetType()) & want) != 0) _dispatchBuffer.Add(list[i]);
@@ -244,9 +395,9 @@ public sealed partial class PhysicsSystem
                     case Receives.TriggerEnter: c.OnTriggerEnter(other); break;
                     case Receives.TriggerStay: c.OnTriggerStay(other); break;
                     case Receives.TriggerExit: c.OnTriggerExit(other); break;
-                    case Receives.CollisionEnter: c.OnCollisionEnter(view!); break;
-                    case Receives.CollisionStay: c.OnCollisionStay(view!); break;
-                    default: c.OnCollisionExit(view!); break;
+                    case Receives.CollisionEnter: c.OnCollisionEnter(view); break;
+                    case Receives.CollisionStay: c.OnCollisionStay(view); break;
+                    default: c.OnCollisionExit(view); break;
                 }
             }
             catch (Exception ex)

@@ -29,6 +29,7 @@ public sealed partial class PhysicsSystem : WorldSystem
     private readonly List<Collider> _colliders = new();
     private readonly List<Shape> _shapeScratch = new(4);
     private readonly HashSet<long> _ignoredPairs = new();
+    private readonly List<SimBody> _awake = new();
     private int _nextColliderId;
     private int _kinematicCount;
 
@@ -36,6 +37,7 @@ public sealed partial class PhysicsSystem : WorldSystem
     {
         ApplyTuning();
         _sim.ContactManager.ContactFilter = FilterPair;
+        HookContacts();
         Layers.Changed += OnLayersChanged;
         _rayFirst = RayFirstCallback;
         _rayAll = RayAllCallback;
@@ -131,6 +133,9 @@ public sealed partial class PhysicsSystem : WorldSystem
         _sims.Clear();
         _holders.Clear();
         _pairs.Clear();
+        _pairList.Clear();
+        _changes.Clear();
+        _manualPairs.Clear();
     }
 
     private void EnsureBody(PhysicsBody b)
@@ -145,7 +150,7 @@ public sealed partial class PhysicsSystem : WorldSystem
         body.FixedRotation = (b.Constraints & BodyLocks.FreezeRotation) != 0;
         body.LinearDamping = b.LinearDamping;
         body.AngularDamping = b.AngularDamping;
-        var sim = new SimBody(this, b.Entity, b, body) { SyncedVersion = tr.Version, SyncedPosition = pos, SyncedAngle = angle };
+        var sim = new SimBody(this, b.Entity, b, body) { SyncedVersion = tr.Version, SyncedPosition = pos, SyncedAngle = angle, Kind = b.BodyType, HasPending = true };
         body.Tag = sim;
         AddSim(sim);
         b.Sim = sim;
@@ -198,7 +203,10 @@ public sealed partial class PhysicsSystem : WorldSystem
         for (var e = c.Entity; e != null; e = e.Parent)
         {
             var b = e.GetComponent<PhysicsBody>();
-            if (b?.Sim != null) return b.Sim;
+            if (b == null) continue;
+            // A body later in the component list (or not yet switched on) is made now, not after a detour through a fixed holder.
+            if (b.Sim == null && !b.IsDestroyed && b.Entity.ActiveInHierarchy) EnsureBody(b);
+            if (b.Sim != null) return b.Sim;
         }
         if (_holders.TryGetValue(c.Entity, out var holder)) return holder;
         var tr = c.Transform;
@@ -217,6 +225,7 @@ public sealed partial class PhysicsSystem : WorldSystem
         if (c.Sim != null || c.IsDestroyed || !c.IsActiveAndEnabled) return;
         var sim = ResolveSim(c);
         c.Sim = sim;
+        c.CachedTransform = c.Entity.Transform;
         sim.Colliders.Add(c);
         BuildFixtures(c);
         UpdateMass(sim);
@@ -229,6 +238,7 @@ public sealed partial class PhysicsSystem : WorldSystem
         RemoveFixtures(c);
         sim.Colliders.Remove(c);
         c.Sim = null;
+        RefreshOwnership(sim);
         if (sim.Component == null && sim.Colliders.Count == 0 && !keepEmptyBody) RemoveSim(sim);
         else UpdateMass(sim);
     }
@@ -261,12 +271,24 @@ public sealed partial class PhysicsSystem : WorldSystem
         c.SyncedVersion = c.Transform.Version;
         c.FilterLayer = c.Entity.Layer;
         _shapeScratch.Clear();
-        c.BuildShapes(basis, _shapeScratch);
+        try { c.BuildShapes(basis, _shapeScratch); }
+        catch (Exception e)
+        {
+            // A shape the library cannot take (a sliver, a twisted outline) is left out, not fatal.
+            _shapeScratch.Clear();
+            World?.Log.Warning($"{c.GetType().Name} on {c.Entity.Path}: the shape is left out ({e.Message}).");
+        }
         var category = (Category)(1 << c.FilterLayer);
         var collidesWith = (Category)Layers.MaskOf(c.FilterLayer);
         foreach (var shape in _shapeScratch)
         {
-            var f = sim.Body.CreateFixture(shape);
+            Fixture f;
+            try { f = sim.Body.CreateFixture(shape); }
+            catch (Exception e)
+            {
+                World?.Log.Warning($"{c.GetType().Name} on {c.Entity.Path}: a shape is left out ({e.Message}).");
+                continue;
+            }
             f.Tag = c;
             f.IsSensor = c.IsTrigger;
             f.Friction = c.Friction;
@@ -276,6 +298,7 @@ public sealed partial class PhysicsSystem : WorldSystem
             c.Fixtures.Add(f);
         }
         _shapeScratch.Clear();
+        RefreshOwnership(sim);
         if (sim.Body.BodyType != BodyType.Static) sim.Body.Awake = true;
     }
 
@@ -302,6 +325,9 @@ public sealed partial class PhysicsSystem : WorldSystem
     {
         var sim = b.Sim;
         if (sim == null) return;
+        if (sim.Kind == BodyKind.Kinematic) KeepManualPairsOneStep(sim);
+        sim.Kind = b.BodyType;
+        sim.HasPending = true;
         sim.Body.BodyType = KindOf(b.BodyType);
         if (b.BodyType == BodyKind.Static)
         {
@@ -389,35 +415,28 @@ public sealed partial class PhysicsSystem : WorldSystem
         _sim.Step(step);
         FinishStep(step);
         StepCount++;
-        CollectContacts();
+        CollectKinematicTriggers();
         DispatchContacts();
         StepVolumes(step);
     }
 
     private void PrepareStep(float step)
     {
-        // Colliders whose layer, pose relative to their body or scale changed get new shapes.
-        for (var i = 0; i < _colliders.Count; i++)
-        {
-            var c = _colliders[i];
-            if (c.Sim == null) continue;
-            if (c.Entity.Layer != c.FilterLayer) RebuildCollider(c);
-        }
-
         _kinematicCount = 0;
         var gravity = Gravity;
         for (var i = 0; i < _sims.Count; i++)
         {
             var sim = _sims[i];
             var body = sim.Body;
-            var tr = sim.Owner.Transform;
+            var tr = sim.OwnerTransform;
             if (tr.Version != sim.SyncedVersion)
             {
                 // Code wrote the transform: a changed position or turn moves the body there.
                 sim.SyncedVersion = tr.Version;
                 var pos = tr.Position.XY();
                 var angle = AngleOf(tr.Rotation);
-                if (pos != sim.SyncedPosition || MathF.Abs(angle - sim.SyncedAngle) > 1e-6f)
+                var finite = float.IsFinite(pos.X) && float.IsFinite(pos.Y) && float.IsFinite(angle);
+                if (finite && (pos != sim.SyncedPosition || MathF.Abs(angle - sim.SyncedAngle) > 1e-6f))
                 {
                     body.SetTransform(ToAether(pos), angle);
                     sim.SyncedPosition = pos;
@@ -425,21 +444,33 @@ public sealed partial class PhysicsSystem : WorldSystem
                     if (body.BodyType != BodyType.Static) body.Awake = true;
                 }
                 foreach (var c in sim.Colliders) c.SyncedVersion = -1;
+                CheckColliders(sim);
             }
-            for (var k = 0; k < sim.Colliders.Count; k++)
+            else if (sim.OwnOnly)
             {
-                var c = sim.Colliders[k];
-                if (c.Transform.Version == c.SyncedVersion) continue;
-                c.SyncedVersion = c.Transform.Version;
-                if (!SameBasis(BasisOf(c, sim), c.ShapeBasis)) RebuildCollider(c);
+                // Shapes on the body's own entity: only a layer change can matter while the transform is untouched.
+                if (sim.OwnLayer >= 0 && sim.Owner.Layer != sim.OwnLayer) CheckColliders(sim);
             }
+            else CheckColliders(sim);
 
-            var b = sim.Component;
-            if (b == null) continue;
+            if (!sim.Driven) continue;
+            if (sim.Kind == BodyKind.Kinematic) _kinematicCount++;
+            var awake = body.Awake;
+            if (!awake && !sim.HasPending)
+            {
+                // Asleep with nothing to do: the common case in a settled scene. If a contact wakes it
+                // during the step, it starts from where it was last written back.
+                sim.WasAwake = false;
+                sim.RestoreVelocity = sim.RestoreAngular = false;
+                sim.StepStartPosition = sim.SyncedPosition;
+                continue;
+            }
+            sim.HasPending = false;
+            var b = sim.Component!;
+            sim.WasAwake = awake || b.MoveTarget != null || b.RotationTarget != null;
             sim.RestoreVelocity = false;
             sim.RestoreAngular = false;
             sim.StepStartPosition = ToNumerics(body.Position);
-            if (b.BodyType == BodyKind.Kinematic) _kinematicCount++;
             if (b.BodyType == BodyKind.Dynamic)
             {
                 // Forces first: they wake a sleeping body, which then takes gravity in the same step.
@@ -500,6 +531,34 @@ public sealed partial class PhysicsSystem : WorldSystem
         }
     }
 
+    /// <summary>Colliders whose layer, pose relative to their body or scale changed get new shapes.</summary>
+    private void CheckColliders(SimBody sim)
+    {
+        var colliders = sim.Colliders;
+        for (var k = 0; k < colliders.Count; k++)
+        {
+            var c = colliders[k];
+            if (c.Entity.Layer != c.FilterLayer)
+            {
+                RebuildCollider(c);
+                continue;
+            }
+            var ctr = c.CachedTransform!;
+            if (ctr.Version == c.SyncedVersion) continue;
+            c.SyncedVersion = ctr.Version;
+            if (!SameBasis(BasisOf(c, sim), c.ShapeBasis)) RebuildCollider(c);
+        }
+    }
+
+    private static void RefreshOwnership(SimBody sim)
+    {
+        var own = true;
+        foreach (var c in sim.Colliders)
+            if (c.Entity != sim.Owner) own = false;
+        sim.OwnOnly = own;
+        sim.OwnLayer = own && sim.Colliders.Count > 0 ? sim.Colliders[0].FilterLayer : -1;
+    }
+
     private static bool SameBasis(Matrix4x4 a, Matrix4x4 b)
     {
         const float eps = 1e-4f;
@@ -509,12 +568,16 @@ public sealed partial class PhysicsSystem : WorldSystem
 
     private void FinishStep(float step)
     {
+        _awake.Clear();
         for (var i = 0; i < _sims.Count; i++)
         {
             var sim = _sims[i];
-            var b = sim.Component;
-            if (b == null || b.BodyType == BodyKind.Static) continue;
+            // Fixed shapes do not move, and a body that slept through the step has not moved.
+            if (!sim.Driven || (!sim.WasAwake && !sim.Body.Awake)) continue;
+            var b = sim.Component!;
+            if (b.BodyType == BodyKind.Static) continue;
             var body = sim.Body;
+            _awake.Add(sim);
             if (sim.RestoreVelocity) body.LinearVelocity = sim.SavedVelocity;
             if (sim.RestoreAngular) body.AngularVelocity = sim.SavedAngular;
 
@@ -542,7 +605,8 @@ public sealed partial class PhysicsSystem : WorldSystem
             var rotation = tr.Rotation;
             if (angle != sim.SyncedAngle)
                 rotation = Quaternion.Concatenate(rotation, Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angle - sim.SyncedAngle));
-            tr.SetFromSimulation(new Vector3(pos, tr.Position.Z), rotation);
+            var z = sim.Owner.Parent == null ? tr.LocalPosition.Z : tr.Position.Z;
+            tr.SetFromSimulation(new Vector3(pos, z), rotation);
             sim.SyncedPosition = pos;
             sim.SyncedAngle = angle;
         }

@@ -170,6 +170,8 @@ public abstract class DrawCommand
     /// <summary>Position in the order of adding; the last tie-breaker.</summary>
     public int Sequence { get; internal set; }
 
+    internal bool LightApplied;
+
     /// <summary>Applies the light to the command's colours; called once when the list is finished.</summary>
     internal abstract void ApplyLight(Color4 light);
 
@@ -340,13 +342,20 @@ public sealed class DrawList
 
     public IEnumerable<T> All<T>() where T : DrawCommand => _commands.OfType<T>();
 
-    /// <summary>Lights the lit commands and sorts the list; the rendering system calls it once after every contributor.</summary>
+    /// <summary>
+    /// Lights the lit commands and sorts the list; the rendering system calls it after every
+    /// contributor. Calling it again after more commands were added lights only the new ones.
+    /// </summary>
     public void Finish()
     {
         if (_finished) return;
         _finished = true;
         foreach (var c in _commands)
-            if (c.Lit) c.ApplyLight(Light);
+        {
+            if (!c.Lit || c.LightApplied) continue;
+            c.ApplyLight(Light);
+            c.LightApplied = true;
+        }
         _commands.Sort(Compare);
     }
 

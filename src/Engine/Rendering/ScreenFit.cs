@@ -45,6 +45,7 @@ public readonly record struct ScreenFit(Vector2 ScreenSize, Vector2 WindowSize)
     /// <summary>Whether a window pixel lies on the game's screen rather than on a bar.</summary>
     public bool OnScreen(Vector2 window)
     {
+        if (Scale <= 0f) return false;
         var p = WindowToScreen(window);
         return p.X >= 0f && p.Y >= 0f && p.X <= ScreenSize.X && p.Y <= ScreenSize.Y;
     }

@@ -244,7 +244,81 @@ public class AnimatorTests
             Assert.Same(g, Gloam.Scenes.AssetResolvers.Resolve(typeof(AnimationGraph), "Heroine"));
             Assert.Null(Gloam.Scenes.AssetResolvers.Resolve(typeof(AnimationGraph), "Nobody"));
             Assert.Equal("Idle", g!.DefaultState.Name);
+
+            var roots = Gloam.Scenes.SceneFile.Parse("""
+            { "objects": [ { "name": "Hero", "components": [ { "class": "StateAnimator", "graph": { "asset": "Heroine" }, "speed": 2 } ] } ] }
+            """, "hero.json", world);
+            var animator = roots[0].GetComponent<StateAnimator>()!;
+            Assert.Same(g, animator.Graph);
+            Assert.Equal(2f, animator.Speed);
+
+            File.WriteAllText(Path.Combine(root, "animators", "Broken.json"), "{ \"states\": [ { \"name\": 3 } ] }");
+            var e = Assert.Throws<ContentException>(() => Gloam.Scenes.AssetResolvers.Resolve(typeof(AnimationGraph), "Broken"));
+            Assert.EndsWith("Broken.json", e.File);
+            Assert.Equal("$.states[0].name", e.Place);
         }
         finally { Directory.Delete(root, true); }
+    }
+
+    [Fact]
+    public void The_decided_frame_is_put_on_the_sprite_view_and_an_unknown_sprite_warns_once()
+    {
+        var (world, a, _) = Make();
+        var sprites = new Gloam.Rendering.SpriteLibrary();
+        foreach (var name in new[] { "idle0", "idle1" })
+            sprites.Add(new Gloam.Rendering.SpriteAsset(name, "sheet", new Gloam.Rendering.PixelRect(0, 0, 8, 8)));
+        world.AddSystem(new Gloam.Rendering.RenderingSystem(sprites));
+        var view = a.Entity.AddComponent(new Gloam.Rendering.SpriteView());
+        world.RunFrame(0.05f);
+        Assert.Equal("idle0", view.Sprite?.Name);
+        world.RunFrame(0.1f);
+        Assert.Equal("idle1", view.Sprite?.Name);
+        a.SetBool("isRunning", true);
+        a.SetFloat("speed", 1f);
+        for (var i = 0; i < 5; i++) world.RunFrame(0.1f);
+        Assert.Equal("idle1", view.Sprite?.Name); // the run frames are not in the library
+        Assert.Equal(4, world.Log.Entries.Count(e => e.Level == LogLevel.Warning && e.Message.Contains("no sprite named \"run")));
+    }
+
+    private const string Looping = """
+    {
+      "parameters": { "go": "bool", "hit": "trigger" },
+      "states": [
+        { "name": "Walk", "clip": { "frames": ["w0", "w1", "w2", "w3"], "frameRate": 4 },
+          "transitions": [ { "to": "Stop", "exitTime": 0.5, "when": [ { "param": "go" } ] } ] },
+        { "name": "Stop" }
+      ],
+      "anyState": [ { "to": "Walk", "when": [ { "param": "hit" } ], "toSelf": true, "offset": 0.25 } ]
+    }
+    """;
+
+    [Fact]
+    public void A_looping_state_offers_its_exit_time_once_per_loop()
+    {
+        var (world, a, _) = Make(Looping);
+        world.RunFrame(0.25f);
+        world.RunFrame(0.25f);
+        world.RunFrame(0.25f);        // 0.75: past 0.5 of the first loop without the condition
+        a.SetBool("go", true);
+        world.RunFrame(0.1f);         // 0.85: the window has gone by
+        Assert.Equal("Walk", a.CurrentStateName);
+        world.RunFrame(0.25f);
+        world.RunFrame(0.25f);        // 1.35: not yet at 1.5
+        Assert.Equal("Walk", a.CurrentStateName);
+        world.RunFrame(0.2f);         // 1.55: crossed 1.5
+        Assert.Equal("Stop", a.CurrentStateName);
+    }
+
+    [Fact]
+    public void An_any_state_transition_to_itself_restarts_the_state_at_its_offset_when_allowed()
+    {
+        var (world, a, _) = Make(Looping);
+        world.RunFrame(0.3f);
+        world.RunFrame(0.3f);
+        a.SetTrigger("hit");
+        world.RunFrame(0f);
+        Assert.Equal("Walk", a.CurrentStateName);
+        Assert.Equal(0.25f, a.NormalizedTime, 4);
+        Assert.Equal("w1", a.CurrentSpriteName);
     }
 }

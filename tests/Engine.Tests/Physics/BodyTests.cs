@@ -6,6 +6,51 @@ namespace Engine.Tests.Physics;
 
 public class BodyTests
 {
+    /// <summary>Sets its own horizontal speed every physics step, as the heroines do, and notes what each frame reads.</summary>
+    public sealed class Walker : Component
+    {
+        public float speed;
+        public readonly List<float> vertical = new();
+
+        protected internal override void OnPhysicsStep()
+        {
+            var b = GetComponent<PhysicsBody>()!;
+            b.Velocity = new Vector2(speed, b.Velocity.Y);
+        }
+
+        protected internal override void OnFrame() => vertical.Add(GetComponent<PhysicsBody>()!.Velocity.Y);
+    }
+
+    [Fact]
+    public void A_body_walking_on_flat_ground_reads_vertical_velocity_exactly_zero_every_frame()
+    {
+        var w = new PhysicsWorld();
+        w.Floor(width: 1000f);
+        var hero = w.Box("Hero", new Vector2(0f, 0.5f), Vector2.One, BodyKind.Dynamic);
+        var body = hero.GetComponent<PhysicsBody>()!;
+        body.GravityScale = 6f;
+        body.Constraints = BodyLocks.FreezeRotation;
+        var walker = hero.AddComponent(new Walker { speed = 8f });
+        for (var i = 0; i < 200; i++) w.World.RunFrame(1f / 60f);
+        Assert.All(walker.vertical.Skip(30), vy => Assert.Equal(0f, vy));
+        Assert.True(hero.Transform.Position.X > 20f);
+    }
+
+    [Theory]
+    [InlineData(1f / 60f, 1, 0f)]   // a frame too short for a physics step: the force waits
+    [InlineData(1f / 60f, 2, 1f)]   // the second frame runs one step: applied once
+    [InlineData(0.05f, 1, 1f)]      // two steps in one frame: still applied once
+    public void A_force_acts_over_exactly_one_physics_step_whatever_the_frame_length(float frame, int frames, float steps)
+    {
+        var w = new PhysicsWorld();
+        var e = w.Box("Ball", new Vector2(0f, 10f), Vector2.One, BodyKind.Dynamic);
+        var body = e.GetComponent<PhysicsBody>()!;
+        body.GravityScale = 0f;
+        body.AddForce(new Vector2(100f, 0f));
+        for (var i = 0; i < frames; i++) w.World.RunFrame(frame);
+        Assert.Equal(100f * 0.02f * steps, body.Velocity.X, 4);
+    }
+
     [Theory]
     [InlineData("flat")]
     [InlineData("after landing from a height")]
@@ -180,5 +225,44 @@ public class BodyTests
         Assert.True(original.Transform.Position.Y < 5f);
         Assert.Equal(20f, copy.Transform.Position.X, 4);
         Assert.NotNull(PhysicsQuery.OverlapPoint(new Vector2(20f, copy.Transform.Position.Y)));
+    }
+
+    [Fact]
+    public void Turning_is_written_back_about_z_and_a_mirror_about_y_survives_it()
+    {
+        var w = new PhysicsWorld();
+        var e = w.Box("Boss", new Vector2(0f, 0f), Vector2.One, BodyKind.Dynamic);
+        e.Transform.Rotation = Transform.FromEuler(new Vector3(0f, 180f, 0f));
+        var body = e.GetComponent<PhysicsBody>()!;
+        body.GravityScale = 0f;
+        body.AngularDamping = 0f;
+        body.AngularVelocity = 90f;
+        w.Steps(50);
+        Assert.Equal(90f, body.Rotation, 0);
+        var right = e.Transform.Right;
+        Assert.Equal(0f, right.X, 2);                 // turned a quarter about z...
+        Assert.Equal(-1f, e.Transform.Forward.Z, 2);  // ...and still mirrored
+    }
+
+    [Fact]
+    public void Scene_files_set_bodies_and_colliders_by_their_field_names()
+    {
+        var w = new PhysicsWorld();
+        var roots = Gloam.Scenes.SceneFile.Parse("""
+        { "objects": [ { "name": "Crate", "position": [0, 3, 0], "components": [
+            { "class": "PhysicsBody", "bodyType": "Kinematic", "gravityScale": 6, "mass": 2, "constraints": "FreezeRotation", "interpolate": true },
+            { "class": "BoxCollider", "size": [2, 1], "offset": [0, 0.5], "isTrigger": true },
+            { "class": "CircleCollider", "radius": 0.25 },
+            { "class": "EdgeCollider", "points": [[0, 0], [1, 0], [2, 1]] } ] } ] }
+        """, "crate.json", w.World);
+        w.World.Attach(roots[0], w.World.ActiveScene);
+        var body = roots[0].GetComponent<PhysicsBody>()!;
+        Assert.Equal((BodyKind.Kinematic, 6f, 2f, BodyLocks.FreezeRotation, true), (body.BodyType, body.GravityScale, body.Mass, body.Constraints, body.Interpolate));
+        var box = roots[0].GetComponent<BoxCollider>()!;
+        Assert.True(box.IsTrigger);
+        Assert.Equal(new Bounds2(new Vector2(0f, 3.5f), new Vector2(2f, 1f)), box.Bounds);
+        Assert.Equal(0.25f, roots[0].GetComponent<CircleCollider>()!.Radius);
+        Assert.Equal(3, roots[0].GetComponent<EdgeCollider>()!.PointCount);
+        Assert.True(box.IsSimulated);
     }
 }

@@ -97,9 +97,11 @@ public class ContactTests
         a.AddComponent(new DestroyOnEnter());
         w.Box("B", new Vector2(0.5f, 0f), Vector2.One, null, trigger: true);
         w.Box("C", new Vector2(-0.5f, 0f), Vector2.One, null, trigger: true);
-        w.Steps(3);
+        w.Steps(5);
         Assert.DoesNotContain(w.World.Log.Entries, e => e.Level == LogLevel.Error);
-        Assert.Contains("A:trigger-enter:B", ContactLog.Lines);
+        // The first zone told about is destroyed; the other one then meets a fixed body and is never entered.
+        Assert.Single(ContactLog.Lines, l => l.StartsWith("A:trigger-enter:"));
+        Assert.Equal(2, w.World.FindAll<DestroyOnEnter>().Length);
     }
 
     [Theory]
@@ -170,5 +172,115 @@ public class ContactTests
         Assert.True(edge.IsSimulated);
         w.Steps(100);
         Assert.InRange(ball.Transform.Position.Y, 0.24f, 0.28f); // the library keeps a thin skin round shapes
+    }
+
+    [Fact]
+    public void A_child_trigger_moves_with_its_body_and_tells_both_the_child_and_the_body_entity()
+    {
+        var w = new PhysicsWorld();
+        w.Box("Ground", new Vector2(0f, -3f), new Vector2(20f, 1f));
+        var hero = new Entity("Hero");
+        hero.AddComponent(new PhysicsBody());
+        hero.AddComponent(new BoxCollider());
+        hero.AddComponent(new ContactLog());
+        var feet = new Entity("Feet");
+        feet.Transform.LocalPosition = new Vector3(0f, -0.6f, 0f);
+        feet.AddComponent(new BoxCollider { Size = new Vector2(0.8f, 0.2f), IsTrigger = true });
+        feet.AddComponent(new ContactLog());
+        hero.AddChild(feet);
+        w.World.Attach(hero, w.World.ActiveScene);
+        w.Steps(60);
+        Assert.Contains("Feet:trigger-enter:Ground", ContactLog.Lines);
+        Assert.Contains("Hero:trigger-enter:Ground", ContactLog.Lines);
+        Assert.Contains("Hero:collision-enter:Ground", ContactLog.Lines);
+        Assert.Equal(hero.Transform.Position.Y - 0.6f, feet.Transform.Position.Y, 4);
+    }
+
+    [Fact]
+    public void Moving_an_entity_to_another_layer_at_run_time_applies_that_layer_s_rules()
+    {
+        var w = new PhysicsWorld();
+        w.Physics.IgnoreLayerCollision(8, 9);
+        w.Box("Sofa", new Vector2(0f, -0.5f), new Vector2(10f, 1f), null, layer: 9);
+        var cat = w.Box("Cat", new Vector2(0f, 0.5f), Vector2.One, BodyKind.Dynamic, layer: 0);
+        w.Steps(30);
+        Assert.True(cat.Transform.Position.Y > 0.4f);
+        cat.Layer = 8;
+        w.Steps(60);
+        Assert.True(cat.Transform.Position.Y < -1f);
+    }
+
+    [Fact]
+    public void Sleeping_pairs_get_no_stays_and_wake_up_to_them_again()
+    {
+        var w = new PhysicsWorld();
+        w.Floor();
+        var crate = w.Box("Crate", new Vector2(0f, 0.5f), Vector2.One, BodyKind.Dynamic, log: true);
+        w.Steps(100);
+        var body = crate.GetComponent<PhysicsBody>()!;
+        Assert.False(body.IsAwake);
+        ContactLog.Lines.Clear();
+        w.Steps(5);
+        Assert.Empty(ContactLog.Lines);
+        body.Velocity = new Vector2(1f, 0f);
+        w.Steps(1);
+        Assert.Equal(["Crate:collision-stay:Floor"], ContactLog.Lines);
+    }
+
+    [Fact]
+    public void Switching_the_trigger_flag_while_touching_exits_one_kind_and_enters_the_other()
+    {
+        var w = new PhysicsWorld();
+        w.Floor();
+        var crate = w.Box("Crate", new Vector2(0f, 0.5f), Vector2.One, BodyKind.Dynamic, log: true);
+        crate.GetComponent<PhysicsBody>()!.GravityScale = 0f;
+        w.Steps(2);
+        crate.GetComponent<BoxCollider>()!.IsTrigger = true;
+        w.Steps(1);
+        Assert.Equal(["Crate:collision-enter:Floor", "Crate:collision-stay:Floor", "Crate:collision-exit:Floor", "Crate:trigger-enter:Floor"],
+            ContactLog.Lines.Where(l => l.StartsWith("Crate:")));
+    }
+
+    [Theory]
+    [InlineData("collinear", true)]
+    [InlineData("bow tie", true)]  // its signed area is zero: left out
+    [InlineData("not a number", true)]
+    [InlineData("concave", false)]
+    public void Awkward_outlines_never_crash_and_usable_ones_collide(string outline, bool empty)
+    {
+        var w = new PhysicsWorld();
+        Vector2[] points = outline switch
+        {
+            "collinear" => [new(0f, 0f), new(1f, 0f), new(2f, 0f)],
+            "bow tie" => [new(-1f, -1f), new(1f, 1f), new(1f, -1f), new(-1f, 1f)],
+            "not a number" => [new(float.NaN, 0f), new(1f, 0f), new(0f, 1f)],
+            _ => [new(-2f, -1f), new(2f, -1f), new(2f, 1f), new(0f, 0f), new(-2f, 1f)],
+        };
+        var e = new Entity("Shape");
+        var poly = e.AddComponent(new PolygonCollider { Points = points });
+        w.World.Attach(e, w.World.ActiveScene);
+        w.Steps(2);
+        Assert.DoesNotContain(w.World.Log.Entries, l => l.Level == LogLevel.Error);
+        Assert.Equal(empty, !poly.IsSimulated);
+        if (outline == "concave")
+        {
+            Assert.NotNull(PhysicsQuery.OverlapPoint(new Vector2(-1.5f, 0.5f)));
+            Assert.Null(PhysicsQuery.OverlapPoint(new Vector2(0f, 0.8f))); // inside the notch
+        }
+    }
+
+    [Theory]
+    [InlineData(BodyKind.Dynamic, BodyKind.Kinematic)]
+    [InlineData(BodyKind.Kinematic, BodyKind.Dynamic)]
+    public void Switching_the_body_type_inside_a_trigger_neither_exits_nor_enters_again(BodyKind from, BodyKind to)
+    {
+        var w = new PhysicsWorld();
+        var hero = w.Box("Hero", new Vector2(0f, 0f), Vector2.One, from, log: true);
+        hero.GetComponent<PhysicsBody>()!.GravityScale = 0f;
+        w.Box("Zone", new Vector2(0.2f, 0f), new Vector2(3f, 3f), null, trigger: true);
+        w.Steps(2);
+        hero.GetComponent<PhysicsBody>()!.BodyType = to;
+        w.Steps(2);
+        Assert.Equal(["Hero:trigger-enter:Zone"], ContactLog.Lines.Where(l => !l.Contains("stay")));
     }
 }

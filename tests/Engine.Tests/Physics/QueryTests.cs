@@ -148,4 +148,35 @@ public class QueryTests
         w.Steps(10);
         Assert.Equal(["enter Player", "exit Player"], log.Heard);
     }
+
+    private sealed class HandBackend : Gloam.Input.IInputBackend
+    {
+        public Vector2 Pointer;
+        public bool Down;
+
+        public void Read(long frame, Gloam.Input.InputSnapshot into)
+        {
+            into.Pointer = Pointer;
+            into.MouseButtons[0] = Down;
+        }
+
+        public void SetRumble(int padId, float low, float high) { }
+    }
+
+    [Fact]
+    public void The_default_pointer_source_reads_the_input_part_s_left_mouse_button()
+    {
+        var w = new PhysicsWorld();
+        var hand = new HandBackend();
+        w.World.AddSystem(new Gloam.Input.InputSystem(hand));
+        var item = w.Box("Item", new Vector2(10f, 0f), Vector2.One);
+        var d = item.AddComponent(new Draggable());
+        hand.Pointer = new Vector2(10.2f, 0f);
+        hand.Down = true;
+        w.Steps(2);
+        hand.Pointer = new Vector2(12f, 0f);
+        hand.Down = false;
+        w.Steps(1);
+        Assert.Equal(["press 10.2", "drag 10.2", "release 12"], d.Heard);
+    }
 }

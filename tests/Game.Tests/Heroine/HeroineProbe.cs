@@ -3,6 +3,7 @@ using System.Reflection;
 using Gloam;
 using Gloam.Animation;
 using Gloam.Physics;
+using Gloam.Rendering;
 
 namespace Game.Tests.Heroine;
 
@@ -30,8 +31,10 @@ public sealed class HeroineProbe : Component
         var flags = anim == null ? "" : string.Join(",", anim.Graph?.Parameters
             .Where(q => q.Kind == ParameterKind.Bool ? anim.GetBool(q.Name) : q.Kind == ParameterKind.Trigger && anim.IsTriggerSet(q.Name))
             .Select(q => q.Name) ?? []);
+        var off = string.Join(",", target.Components.Where(c => !c.Enabled).Select(c => c.GetType().Name));
+        var order = target.GetComponentInChildren<SpriteView>()?.SortingOrder ?? -1;
         Log.Info($"probe {Clock.FrameCount} x={F(p.X)} y={F(p.Y)} vx={F(v.X)} vy={F(v.Y)} body={body?.BodyType} g={F(body?.GravityScale ?? 0)} " +
-                 $"sx={F(target.Transform.LocalScale.X)} health={F(health)} state={anim?.CurrentStateName} flags={flags}");
+                 $"sx={F(target.Transform.LocalScale.X)} health={F(health)} state={anim?.CurrentStateName} order={order} off={off} flags={flags}");
     }
 
     private static float HealthOf(Entity e)

@@ -7,9 +7,14 @@ namespace Game.Tests.Heroine;
 
 /// <summary>One probe line of a headless run.</summary>
 public sealed record ProbeFrame(int Frame, float X, float Y, float Vx, float Vy, string Body, float Gravity, float ScaleX,
-    float Health, string State, string[] Flags)
+    float Health, string State, int Order, string[] Off, string[] Flags)
 {
     public bool Has(string flag) => Flags.Contains(flag);
+
+    public bool IsOff(string component) => Off.Contains(component);
+
+    public override string ToString() =>
+        $"{Frame}: ({X}, {Y}) v=({Vx}, {Vy}) {Body} g={Gravity} sx={ScaleX} health={Health} {State} order={Order} off=[{string.Join(",", Off)}] [{string.Join(",", Flags)}]";
 }
 
 /// <summary>A headless run of a fixture scene with an input file, read back as probe lines and the audio record.</summary>
@@ -37,7 +42,7 @@ public sealed class HeroineRun
     /// variant table swaps the controller class that way); <paramref name="events"/> is the input
     /// file's list of events, as JSON.
     /// </summary>
-    public static HeroineRun Start(string fixture, int frames, string events = "", Func<string, string>? edit = null, string? dataDir = null)
+    public static HeroineRun Start(string fixture, int frames, string events = "", Func<string, string>? edit = null, float frameSeconds = 1f / 60f)
     {
         ComponentTypes.Register(typeof(HeroineProbe).Assembly);
         var dir = Directory.CreateTempSubdirectory("hushmoor-heroine").FullName;
@@ -52,7 +57,8 @@ public sealed class HeroineRun
             SceneFile = scenePath,
             Frames = frames,
             InputFile = input,
-            DataDirectory = dataDir ?? Path.Combine(dir, "data"),
+            DataDirectory = Path.Combine(dir, "data"),
+            FrameSeconds = frameSeconds,
         });
         return new HeroineRun { Report = report, Frames = ReadProbe(report) };
     }
@@ -68,10 +74,31 @@ public sealed class HeroineRun
             var kv = parts.Skip(2).Select(p => p.Split('=', 2)).ToDictionary(p => p[0], p => p.Length > 1 ? p[1] : "");
             float F(string k) => float.Parse(kv[k], CultureInfo.InvariantCulture);
             list.Add(new ProbeFrame(int.Parse(parts[1], CultureInfo.InvariantCulture), F("x"), F("y"), F("vx"), F("vy"), kv["body"], F("g"), F("sx"),
-                F("health"), kv["state"], kv["flags"].Length == 0 ? [] : kv["flags"].Split(',')));
+                F("health"), kv["state"], int.Parse(kv["order"], CultureInfo.InvariantCulture), Split(kv["off"]), Split(kv["flags"])));
         }
         return list;
     }
+
+    private static readonly System.Text.RegularExpressions.Regex PlayerComponent =
+        new(@"\{\s*""class"":\s*""Player"",\s*""layerWithLedge"":\s*\[\s*""Ground""\s*\]\s*\}");
+
+    /// <summary>
+    /// Swaps the fixture's <see cref="Player"/> for another heroine class, with extra fields as JSON
+    /// (for example <c>"moveSpeed": 6</c>). The cat has no ledge rays, so she gets no ray layers.
+    /// </summary>
+    public static Func<string, string> As(string controller, string fields = "") => scene =>
+    {
+        var parts = new List<string> { $"\"class\": \"{controller}\"" };
+        if (controller != "Cat3") parts.Add("\"layerWithLedge\": [\"Ground\"]");
+        if (fields.Length > 0) parts.Add(fields);
+        Assert.Matches(PlayerComponent, scene);
+        return PlayerComponent.Replace(scene, "{ " + string.Join(", ", parts) + " }", 1);
+    };
+
+    /// <summary>Applies several scene edits in order.</summary>
+    public static Func<string, string> Edits(params Func<string, string>[] edits) => scene => edits.Aggregate(scene, (s, e) => e(s));
+
+    private static string[] Split(string list) => list.Length == 0 ? [] : list.Split(',');
 
     /// <summary>An input event holding a key down over a range of frames.</summary>
     public static string Hold(string key, int from, int frames) =>

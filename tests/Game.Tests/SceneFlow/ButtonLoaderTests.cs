@@ -112,6 +112,26 @@ public class ButtonLoaderTests
     }
 
     [Theory]
+    [InlineData("LoadMobileMenu", "LoadMenu", "MainMenuMob")]
+    [InlineData("LoadShopMobile", "LoadShop", "ShopScene")]
+    [InlineData("PlayMobile", "PlayGame", "Game01")]
+    public void The_touch_editions_list_puts_its_menu_shop_and_game_at_0_1_and_2(string cls, string method, string expected)
+    {
+        using var g = new GameWorld(edition: "mobile");
+        var type = GameAssembly.Assembly.GetType(cls)!;
+        Component c = null!;
+        g.LoadListedSceneWith("Sc01", _ =>
+        {
+            var e = new Entity("Button");
+            c = e.AddComponent(type);
+            return [e];
+        });
+        type.GetMethod(method)!.Invoke(c, null);
+        g.World.RunFrame(0f);
+        Assert.Equal(expected, g.World.ActiveSceneName);
+    }
+
+    [Theory]
     [InlineData("QuitScript", "QuitGame", true)]
     [InlineData("QuitGame", "QuitApplication", false)]
     public void Quit_buttons_ask_to_quit(string cls, string method, bool logsQuit)

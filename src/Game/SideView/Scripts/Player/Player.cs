@@ -12,7 +12,7 @@ public class Player : Component
 {
     private bool scriptEnabled = true;
 
-    /// <summary>The body of the heroine whose controller began last; other parts read it.</summary>
+    /// <summary>The body of the heroine whose controller began last; dust, enemies and teleporters read it.</summary>
     public static PhysicsBody? rb;
 
     private StateAnimator? anim;

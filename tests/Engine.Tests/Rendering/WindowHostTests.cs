@@ -1,0 +1,154 @@
+using System.IO.Compression;
+using Hushmoor.Window;
+
+namespace Engine.Tests.Rendering;
+
+public class WindowHostTests
+{
+    public static TheoryData<string[], string?> Options => new()
+    {
+        { [], null },
+        { ["--scene", "Sc01"], null },
+        { ["--frames", "120", "--screenshot", "out/shot.png"], null },
+        { ["--size", "800x600"], null },
+        { ["--screenshot", "shot.png"], "--screenshot needs --frames N" },
+        { ["--frames", "10", "--screenshot", "shot.jpg"], "ending in .png" },
+        { ["--frames", "0"], "1 or more" },
+        { ["--frames", "ten"], "whole number" },
+        { ["--scene"], "--scene needs a value" },
+        { ["--size", "800"], "WIDTHxHEIGHT" },
+        { ["--fullscreen"], "Unknown option --fullscreen" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Options))]
+    public void The_window_options_are_read_or_refused_with_a_message_that_says_why(string[] args, string? error)
+    {
+        if (error == null)
+        {
+            var o = WindowHost.Parse(args);
+            if (args.Contains("--scene")) Assert.Equal("Sc01", o.SceneName);
+            if (args.Contains("--frames")) Assert.Equal(120, o.Frames);
+            if (args.Contains("--size")) Assert.Equal((800, 600), (o.Width, o.Height));
+            return;
+        }
+        var e = Assert.Throws<ArgumentException>(() => WindowHost.Parse(args));
+        Assert.Contains(error, e.Message);
+    }
+
+    [Fact]
+    public void The_picture_check_passes_a_picture_of_two_colours_and_fails_one_flat_colour()
+    {
+        var dir = Directory.CreateTempSubdirectory("shots").FullName;
+        var flat = Path.Combine(dir, "flat.png");
+        var mixed = Path.Combine(dir, "mixed.png");
+        var broken = Path.Combine(dir, "broken.png");
+        WritePng(flat, 4, 3, (_, _) => (10, 20, 30));
+        WritePng(mixed, 4, 3, (x, y) => ((byte)10, (byte)20, (byte)(x == 3 && y == 2 ? 31 : 30)));
+        File.WriteAllText(broken, "not a picture");
+
+        var output = new StringWriter();
+        Assert.Equal(1, PictureCheck.Run(flat, output));
+        Assert.Equal(0, PictureCheck.Run(mixed, output));
+        Assert.Equal(2, PictureCheck.Run(broken, output));
+        Assert.Contains("single colour", output.ToString());
+    }
+
+    [Fact]
+    public void Picture_rows_with_every_filter_decode_to_the_same_pixels()
+    {
+        // Rows written with the sub, up, average and Paeth filters, as image libraries write them.
+        var dir = Directory.CreateTempSubdirectory("shots").FullName;
+        var path = Path.Combine(dir, "filtered.png");
+        byte[][] rows = [[1, 10, 20, 30, 40, 50, 60], [2, 5, 5, 5, 5, 5, 5], [3, 1, 2, 3, 4, 5, 6], [4, 7, 7, 7, 9, 9, 9]];
+        WriteRawPng(path, 2, 4, 2, rows);
+        var (w, h, pixels) = PictureCheck.ReadRgba(path);
+        Assert.Equal((2, 4), (w, h));
+        // Row 0 (sub): 10,20,30 then 40+10, 50+20, 60+30.
+        Assert.Equal(0x0A141EFFu, pixels[0]);
+        Assert.Equal(0x32465AFFu, pixels[1]);
+        // Row 1 (up): each byte plus the one above.
+        Assert.Equal(0x0F1923FFu, pixels[2]);
+    }
+
+    [Fact]
+    public void Text_breaks_at_line_breaks_and_wraps_at_spaces_within_the_width()
+    {
+        float Width(string s) => s.Length;
+        Assert.Equal(["one", "two"], TextLayout.Lines("one\ntwo", float.PositiveInfinity, Width));
+        Assert.Equal(["the night", "is long"], TextLayout.Lines("the night is long", 10, Width));
+        Assert.Equal(["unbreakableword"], TextLayout.Lines("unbreakableword", 5, Width));
+    }
+
+    [Theory]
+    [InlineData("Hello, world", -1)]
+    [InlineData("Café déjà vu", -1)]
+    [InlineData("Привет", 'П')]
+    [InlineData("ok 日本", '日')]
+    public void Latin_text_stays_with_the_built_in_font_and_other_scripts_ask_for_a_wider_one(string text, int firstUncovered)
+    {
+        Assert.Equal(firstUncovered, FontBook.FirstUncovered(text));
+    }
+
+    private static void WritePng(string path, int w, int h, Func<int, int, (byte R, byte G, byte B)> pixel)
+    {
+        var rows = new byte[h][];
+        for (var y = 0; y < h; y++)
+        {
+            rows[y] = new byte[1 + w * 3];
+            for (var x = 0; x < w; x++)
+            {
+                var (r, g, b) = pixel(x, y);
+                rows[y][1 + x * 3] = r;
+                rows[y][2 + x * 3] = g;
+                rows[y][3 + x * 3] = b;
+            }
+        }
+        WriteRawPng(path, w, h, 2, rows);
+    }
+
+    /// <summary>A PNG from rows already filtered (first byte of each row is its filter); the CRCs are left zero.</summary>
+    private static void WriteRawPng(string path, int w, int h, byte colourType, byte[][] rows)
+    {
+        using var file = File.Create(path);
+        file.Write([0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A]);
+        var header = new byte[13];
+        System.Buffers.Binary.BinaryPrimitives.WriteUInt32BigEndian(header, (uint)w);
+        System.Buffers.Binary.BinaryPrimitives.WriteUInt32BigEndian(header.AsSpan(4), (uint)h);
+        header[8] = 8;
+        header[9] = colourType;
+        Chunk(file, "IHDR", header);
+        using var raw = new MemoryStream();
+        using (var z = new ZLibStream(raw, CompressionLevel.Fastest, leaveOpen: true))
+            foreach (var row in rows) z.Write(row);
+        Chunk(file, "IDAT", raw.ToArray());
+        Chunk(file, "IEND", []);
+    }
+
+    private static void Chunk(Stream s, string type, byte[] data)
+    {
+        var len = new byte[4];
+        System.Buffers.Binary.BinaryPrimitives.WriteUInt32BigEndian(len, (uint)data.Length);
+        s.Write(len);
+        s.Write(System.Text.Encoding.ASCII.GetBytes(type));
+        s.Write(data);
+        s.Write(new byte[4]);
+    }
+}
+
+public class HeadlessWithoutWindowTests
+{
+    [Fact]
+    public void A_headless_run_of_a_drawn_scene_never_loads_the_native_window_library()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var report = Hushmoor.Headless.HeadlessRunner.Run(new Hushmoor.Headless.HeadlessOptions
+        {
+            SceneName = "RenderDemo",
+            Frames = 10,
+            DataDirectory = Directory.CreateTempSubdirectory("data").FullName,
+        });
+        Assert.Equal(10, (int)report["frames"]!);
+        Assert.DoesNotContain("libraylib", File.ReadAllText("/proc/self/maps"));
+    }
+}
