@@ -100,4 +100,18 @@ public class PauseTests
             .Replace("{ \"class\": \"PauseMenuScript\",", $"{{ \"class\": \"{cls}\","));
         Assert.Equal(pauses ? (0f, true, "1") : (1f, false, "0"), (run.Last.TimeScale, run.Last.AudioPaused, run.Last.Text("shown")));
     }
+
+    [Theory]
+    [InlineData("Sc01")]
+    [InlineData("Sc03")]
+    public void The_levels_pause_on_the_pause_button_and_resume_from_the_panel(string level)
+    {
+        // Past the cellar's start freeze: the pause button at the top right, then the panel's Resume.
+        var run = PlayRun.Start(level, 240, PlayRun.Click(1228, 668, 190));
+        Assert.Equal((0f, true), (run.TimeScale, run.AudioPaused));
+        var resumed = PlayRun.Start(level, 260, PlayRun.Click(1228, 668, 190) + ", " + PlayRun.Click(640, 420, 245));
+        Assert.Equal((1f, false), (resumed.TimeScale, resumed.AudioPaused));
+        Assert.Equal(level, resumed.SceneName);
+        Assert.DoesNotContain(resumed.Log, l => l.Contains("Exception", StringComparison.Ordinal));
+    }
 }
