@@ -47,4 +47,21 @@ public class StartFreezeTests
         var stopped = PlayRun.Start(timed, 40, dt: 0.25f, edit: s => s.Replace("{ \"class\": \"TimedSceneSwitch\" }", "{ \"class\": \"TimedSceneSwitch\" }, { \"class\": \"DiePause\" }"));
         Assert.Equal("timed", stopped.SceneName);
     }
+
+    [Theory]
+    [InlineData("Sc03", 0f)]
+    [InlineData("CarGame", 1f)]
+    public void Opened_from_the_title_a_level_runs_with_sound_once_any_start_freeze_is_over(string scene, float timeScaleAtStart)
+    {
+        using var g = new GameWorld();
+        Assert.True(g.World.LoadSceneNow("Title"));
+        g.Frames(2);
+        // The title's openers leave time stopped and sound paused for the level to lift.
+        g.World.AllEntities().Single(e => e.Name == "Open " + scene).GetComponent<Gloam.UI.UiButton>()!.Press();
+        g.Frames(2);
+        Assert.Equal(scene, g.World.ActiveSceneName);
+        Assert.Equal((timeScaleAtStart, false), (g.World.Clock.TimeScale, GameAudio.Paused));
+        g.Frames(180);
+        Assert.Equal(1f, g.World.Clock.TimeScale);
+    }
 }
