@@ -62,7 +62,7 @@ public class GamesControl : Component
             {
                 var door = carDoor.Position;
                 cat.Transform.Position = new Vector3(door.X, door.Y, 0f);
-                catRb?.MoveTo(new Vector2(door.X, door.Y));
+                if (catRb.IsLive()) catRb.MoveTo(new Vector2(door.X, door.Y));
             }
             inCar = false;
         }
