@@ -5,6 +5,9 @@ public class CarGameTests
 {
     private static readonly string CarGame = Path.Combine(AppContext.BaseDirectory, "content", "scenes", "CarGame.json");
 
+    // The door flag is class-wide and outlives scenes; every run starts away from the door.
+    public CarGameTests() => GamesControl.catNearTheCarDoor = false;
+
     private const float ButtonX = 1120f, ButtonY = 72f;
 
     [Fact]

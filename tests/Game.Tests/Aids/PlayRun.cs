@@ -19,6 +19,8 @@ public sealed class PlayFrame(int frame, IReadOnlyDictionary<string, string> val
     public float TimeScale => this["ts"];
 
     public bool AudioPaused => Text("audio") == "paused";
+
+    public override string ToString() => $"frame {Frame}: " + string.Join(' ', values.Select(v => v.Key + "=" + v.Value));
 }
 
 /// <summary>
