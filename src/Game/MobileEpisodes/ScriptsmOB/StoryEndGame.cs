@@ -20,7 +20,7 @@ public class StoryEndGame : Component
         if (timeLeft > 0f)
         {
             CountdownBar.Count(timeBar, ref timeLeft, maxTime, Clock.DeltaTime);
-            PausePanel.Show(FadeIn, true);
+            if (FadeIn.IsLive()) FadeIn.SetActive(true);
         }
         if (timeLeft <= 0f)
         {

@@ -24,7 +24,7 @@ public class GamesControl : Component
     {
         if (car.IsLive()) carRb = car.GetComponent<PhysicsBody>();
         if (cat.IsLive()) catRb = cat.GetComponent<PhysicsBody>();
-        PausePanel.Show(carButton, false);
+        if (carButton.IsLive()) carButton.SetActive(false);
     }
 
     protected override void OnFrame()
@@ -32,12 +32,12 @@ public class GamesControl : Component
         if (inCar)
         {
             moveSpeed = DriveSpeed;
-            PausePanel.Show(carButton, true);
+            if (carButton.IsLive()) carButton.SetActive(true);
         }
         else
         {
             moveSpeed = WalkSpeed;
-            PausePanel.Show(carButton, catNearTheCarDoor);
+            if (carButton.IsLive()) carButton.SetActive(catNearTheCarDoor);
         }
         dirX = LegacyInput.AxisRaw("Horizontal") * moveSpeed;
     }
@@ -52,12 +52,12 @@ public class GamesControl : Component
     {
         if (!inCar)
         {
-            PausePanel.Show(cat, false);
+            if (cat.IsLive()) cat.SetActive(false);
             inCar = true;
         }
         else
         {
-            PausePanel.Show(cat, true);
+            if (cat.IsLive()) cat.SetActive(true);
             if (cat.IsLive() && carDoor != null)
             {
                 var door = carDoor.Position;

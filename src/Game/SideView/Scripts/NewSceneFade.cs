@@ -21,7 +21,7 @@ public class NewSceneFade : Component
         if (timeLeft > 0f)
         {
             CountdownBar.Count(timeBar, ref timeLeft, maxTime, Clock.DeltaTime);
-            PausePanel.Show(FadeIn, true);
+            if (FadeIn.IsLive()) FadeIn.SetActive(true);
         }
         if (timeLeft <= 0f)
         {

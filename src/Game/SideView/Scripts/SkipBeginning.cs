@@ -5,10 +5,13 @@ public class SkipBeginning : Component
 {
     public Entity? gotchaText;
 
-    protected override void OnFirstFrame() => PausePanel.Show(gotchaText, false);
+    protected override void OnFirstFrame()
+    {
+        if (gotchaText.IsLive()) gotchaText.SetActive(false);
+    }
 
     protected override void OnFrame()
     {
-        if (LegacyInput.KeyPressed(KeyId.Return) || LegacyInput.JoystickButtonPressed(9)) PausePanel.Show(gotchaText, true);
+        if ((LegacyInput.KeyPressed(KeyId.Return) || LegacyInput.JoystickButtonPressed(9)) && gotchaText.IsLive()) gotchaText.SetActive(true);
     }
 }

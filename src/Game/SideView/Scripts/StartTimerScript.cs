@@ -15,7 +15,7 @@ public class StartTimerScript : Component
         Clock.TimeScale = 0f;
         var until = Clock.RealTime + FreezeSeconds;
         while (Clock.RealTime < until) yield return null;
-        PausePanel.Show(countDown, false);
+        if (countDown.IsLive()) countDown.SetActive(false);
         Clock.TimeScale = 1f;
     }
 }

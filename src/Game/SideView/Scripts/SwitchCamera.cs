@@ -7,22 +7,22 @@ public class SwitchCamera : Component
 
     protected override void OnFirstFrame()
     {
-        PausePanel.Show(avatar1, true);
-        PausePanel.Show(avatar2, false);
+        if (avatar1.IsLive()) avatar1.SetActive(true);
+        if (avatar2.IsLive()) avatar2.SetActive(false);
     }
 
     public void SwitchAvatar()
     {
         if (whichAvatarIsOn == 1)
         {
-            PausePanel.Show(avatar1, false);
-            PausePanel.Show(avatar2, true);
+            if (avatar1.IsLive()) avatar1.SetActive(false);
+            if (avatar2.IsLive()) avatar2.SetActive(true);
             whichAvatarIsOn = 2;
         }
         else if (whichAvatarIsOn == 2)
         {
-            PausePanel.Show(avatar1, true);
-            PausePanel.Show(avatar2, false);
+            if (avatar1.IsLive()) avatar1.SetActive(true);
+            if (avatar2.IsLive()) avatar2.SetActive(false);
             whichAvatarIsOn = 1;
         }
     }

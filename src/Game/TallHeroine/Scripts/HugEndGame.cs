@@ -19,7 +19,7 @@ public class HugEndGame : Component
         if (timeLeft > 0f)
         {
             CountdownBar.Count(timeBar, ref timeLeft, maxTime, Clock.DeltaTime);
-            PausePanel.Show(FadeIn, true);
+            if (FadeIn.IsLive()) FadeIn.SetActive(true);
         }
         if (timeLeft <= 0f)
         {
