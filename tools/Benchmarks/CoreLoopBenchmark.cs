@@ -21,10 +21,46 @@ public static class CoreLoopBenchmark
 
     public static void Run()
     {
-        const int objects = 1_000, perObject = 3, frames = 10_000;
         var settings = new ProjectSettings { Scenes = new SceneList(["Bench"]) };
         settings.AddTag("Move");
-        var world = new World(settings, new GameLog { EchoToStandardError = false });
+        Measure("core loop", new World(settings, new GameLog { EchoToStandardError = false }));
+
+        // The same scene in a world with every engine part installed, as the headless runner builds
+        // it, with a pad connected, a key and the mouse button (a finger) held from the input file: what the parts' own frame
+        // work (input polling, physics, animation, interface, audio) adds.
+        var folder = Path.Combine(Path.GetTempPath(), $"gloam-bench-{Environment.ProcessId}");
+        Directory.CreateDirectory(folder);
+        var input = Path.Combine(folder, "input.json");
+        File.WriteAllText(input, """
+            {"events": [
+              {"frame": 1, "type": "padConnect", "pad": 0, "name": "Bench Pad"},
+              {"frame": 1, "type": "padDown", "pad": 0, "button": "south"},
+              {"frame": 1, "type": "keyDown", "key": "right"},
+              {"frame": 1, "type": "mouseDown", "button": 0}
+            ]}
+            """);
+        try
+        {
+            var host = new Gloam.Hosting.HostOptions
+            {
+                ContentRoot = folder, DataDirectory = folder, Headless = true, WriteLogFile = false, InputScriptPath = input,
+            };
+            var full = Gloam.Hosting.EngineBootstrap.CreateWorld(host);
+            full.Log.EchoToStandardError = false;
+            full.Settings.Scenes = new SceneList(["Bench"]);
+            full.Settings.AddTag("Move");
+            Measure("headless engine", full);
+            full.Shutdown();
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    private static void Measure(string label, World world)
+    {
+        const int objects = 1_000, perObject = 3, frames = 10_000;
         var source = new Gloam.Scenes.FileSceneSource(AppContext.BaseDirectory);
         source.Register("Bench", _ =>
         {
@@ -57,7 +93,7 @@ public static class CoreLoopBenchmark
         var gen2 = GC.CollectionCount(2) - gen2Before;
         Array.Sort(times);
 
-        Console.WriteLine($"core loop: {objects} objects, {objects * perObject} components, {frames} frames");
+        Console.WriteLine($"{label}: {objects} objects, {objects * perObject} components, {frames} frames");
         Console.WriteLine($"  median frame   {times[frames / 2]:0.000} ms   (aim: under 0.2 ms)");
         Console.WriteLine($"  99th percentile {times[(int)(frames * 0.99)]:0.000} ms");
         Console.WriteLine($"  allocated      {bytes / (double)frames:0.0} bytes per frame   (aim: 0)");
