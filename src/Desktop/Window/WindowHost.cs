@@ -85,6 +85,12 @@ public static class WindowHost
         WindowBackends.Register(host);
         // ----------------------------------------------------------------------------------------
 
+        if (!Headless.HeadlessRunner.DataFolderUsable(host.DataDirectory, out var dataProblem))
+        {
+            Console.Error.WriteLine(dataProblem);
+            return 2;
+        }
+
         World world;
         try
         {
