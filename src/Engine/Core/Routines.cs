@@ -17,13 +17,13 @@ public sealed class WaitEndOfFrame
     private WaitEndOfFrame() { }
 }
 
-/// <summary>Resume once this many scaled seconds have passed; stands still at time scale 0. 0 or less waits one frame.</summary>
+/// <summary>Resume once this many scaled seconds have passed; stands still at time scale 0. 0 or less (or not a number) waits one frame.</summary>
 public sealed class WaitSeconds(float seconds)
 {
     public float Seconds { get; } = seconds;
 }
 
-/// <summary>Resume once this many real seconds have passed, whatever the time scale. 0 or less waits one frame.</summary>
+/// <summary>Resume once this many real seconds have passed, whatever the time scale. 0 or less (or not a number) waits one frame.</summary>
 public sealed class WaitRealSeconds(float seconds)
 {
     public float Seconds { get; } = seconds;
@@ -218,12 +218,12 @@ public sealed class RoutineScheduler
                     r.Until = clock.FrameCount;
                     return;
                 case WaitSeconds w:
-                    if (w.Seconds <= 0f) goto case null;
+                    if (!(w.Seconds > 0f)) goto case null; // 0, negative or not a number: one frame
                     r.Kind = WaitKind.ScaledUntil;
                     r.Until = clock.Time + w.Seconds;
                     return;
                 case WaitRealSeconds w:
-                    if (w.Seconds <= 0f) goto case null;
+                    if (!(w.Seconds > 0f)) goto case null; // 0, negative or not a number: one frame
                     r.Kind = WaitKind.RealUntil;
                     r.Until = clock.RealTime + w.Seconds;
                     return;

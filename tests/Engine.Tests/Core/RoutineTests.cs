@@ -78,13 +78,20 @@ public class RoutineTests
         else Assert.Equal(["ping@" + frame], c.log);
     }
 
-    [Fact]
-    public void Zero_wait_and_zero_delay_mean_the_next_routine_phase_and_this_frames_call_phase()
+    // A wait or delay that came out of a division by zero (not a number) counts as 0 rather than
+    // leaving the routine or the call waiting for ever; a negative one counts as 0 too.
+    [Theory]
+    [InlineData(0f, false)]
+    [InlineData(-1f, false)]
+    [InlineData(float.NaN, false)]
+    [InlineData(float.NaN, true)]
+    public void Zero_wait_and_zero_delay_mean_the_next_routine_phase_and_this_frames_call_phase(float wait, bool real)
     {
         var (t, c, _) = Setup();
-        c.wait = 0f;
+        c.wait = wait;
+        c.real = real;
         c.StartRoutine("Waiter");
-        c.CallLater(nameof(Timed.Ping), 0f);
+        c.CallLater(nameof(Timed.Ping), wait);
         t.World.RunFrame(0.1f);
         Assert.Equal(["start@0", "done@1", "ping@1"], c.log);
     }
