@@ -117,7 +117,7 @@ public sealed class AudioSystem : WorldSystem, IReportSection
         _players.RemoveWhere(p => p.IsDestroyed || !p.IsSounding);
         foreach (var p in _players)
         {
-            p.OneShots.RemoveAll(o => Backend.HasEnded(o.Voice));
+            p.DropEndedOneShots(Backend);
             if (GainOf(p) != p.LastGain || (_paused && !p.IgnoreGlobalPause) != p.LastPaused) Refresh(p);
         }
         Backend.Update(World.Clock.UnscaledDeltaTime);
