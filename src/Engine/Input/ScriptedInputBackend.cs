@@ -135,16 +135,30 @@ public sealed class ScriptedInputBackend : IInputBackend
                 }
                 break;
             case Kind.TouchDown:
-                _fingers.RemoveAll(f => f.Id == e.Device);
+                RemoveFinger(e.Device);
                 _fingers.Add(new FingerReading(e.Device, e.Value));
                 break;
             case Kind.TouchMove:
-                var i = _fingers.FindIndex(f => f.Id == e.Device);
+                var i = FingerIndex(e.Device);
                 if (i >= 0) _fingers[i] = new FingerReading(e.Device, e.Value);
                 break;
-            case Kind.TouchUp: _fingers.RemoveAll(f => f.Id == e.Device); break;
+            case Kind.TouchUp: RemoveFinger(e.Device); break;
         }
         if (e.Kind is Kind.KeyDown or Kind.MouseDown or Kind.PadDown or Kind.TouchDown) wentDown.Add((e.Kind, e.Device, e.Code));
+    }
+
+    // Plain loops: a lambda over the event would make a closure for every event applied.
+    private int FingerIndex(int id)
+    {
+        for (var i = 0; i < _fingers.Count; i++)
+            if (_fingers[i].Id == id) return i;
+        return -1;
+    }
+
+    private void RemoveFinger(int id)
+    {
+        var i = FingerIndex(id);
+        if (i >= 0) _fingers.RemoveAt(i);
     }
 
     // ===================== the file =====================
