@@ -182,7 +182,10 @@ public static class HeadlessRunner
     }
 
     /// <summary>The data folder exists or can be made; else a message naming it.</summary>
-    public static bool DataFolderUsable(string path, out string problem)
+    public static bool DataFolderUsable(string path, out string problem) => FolderUsable(path, "data folder", out problem);
+
+    /// <summary>The folder exists or can be made; else a message naming it as <paramref name="what"/>.</summary>
+    public static bool FolderUsable(string path, string what, out string problem)
     {
         problem = "";
         try
@@ -192,7 +195,7 @@ public static class HeadlessRunner
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            problem = $"The data folder {path} cannot be used: {e.Message}";
+            problem = $"The {what} {path} cannot be used: {e.Message}";
             return false;
         }
     }

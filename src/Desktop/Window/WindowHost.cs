@@ -55,6 +55,14 @@ public static class WindowHost
             return 2;
         }
 
+        // A screenshot that cannot be saved is known before the window opens, not after the run.
+        if (options.ScreenshotPath != null &&
+            !Headless.HeadlessRunner.FolderUsable(Path.GetDirectoryName(Path.GetFullPath(options.ScreenshotPath))!, "screenshot folder", out var shotProblem))
+        {
+            Console.Error.WriteLine(shotProblem);
+            return 2;
+        }
+
         if (!NativeWindowLibrary.IsAvailable(out var why))
         {
             Console.Error.WriteLine(why);
