@@ -1,0 +1,53 @@
+using Gloam.Animation;
+
+/// <summary>
+/// An ally walker pacing between x 27.05 and 372 at 5 that the spray dazes and an "Empty" marker removes.
+/// </summary>
+public class FriendRun : Component
+{
+    private const float LeftBound = 27.05f;
+    private const float RightBound = 372f;
+    private const float FreeSpeed = 5f;
+    private const float StartHealth = 3f;
+
+    public Entity? spray;
+    /// <summary>Shared by every FriendRun; each one that starts sets it back to full for all of them.</summary>
+    public static float healthAmount;
+    internal StateAnimator? anim;
+    internal float dirX;
+    internal float dazedTime;
+    public float startDazedTime;
+    public float moveSpeed = 3f;
+    internal PhysicsBody? rb;
+    internal bool facingRight;
+    internal Vector3 localScale;
+
+    protected override void OnFirstFrame()
+    {
+        healthAmount = StartHealth;
+        localScale = Transform.LocalScale;
+        rb = GetComponent<PhysicsBody>();
+        dirX = -1f;
+        anim = GetComponent<StateAnimator>();
+    }
+
+    protected override void OnFrame()
+    {
+        PatrolRules.Daze(ref moveSpeed, ref dazedTime, FreeSpeed, spray, anim, Clock.DeltaTime);
+        dirX = PatrolWalker.Turn(Transform.Position.X, LeftBound, RightBound, dirX);
+        PatrolRules.RemoveWhenSpent(this, healthAmount);
+    }
+
+    protected override void OnPhysicsStep() => PatrolWalker.Walk(rb, moveSpeed, dirX);
+
+    protected override void OnAfterFrame() => CheckWhereToFace();
+
+    private void CheckWhereToFace() => global::CheckWhereToFace.Apply(dirX, ref facingRight, ref localScale, Transform);
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        StumpImpulse.Apply(other, rb);
+        PatrolRules.RemoveOnEmpty(this, other);
+        PatrolRules.SprayContact(other, ref dazedTime, startDazedTime);
+    }
+}

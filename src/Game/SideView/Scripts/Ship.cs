@@ -1,0 +1,44 @@
+/// <summary>
+/// A ship pacing between x 177 and 211. Its contact text is hidden at start and never shown.
+/// </summary>
+public class Ship : Component
+{
+    private const float LeftBound = 177f;
+    private const float RightBound = 211f;
+    private const float StartHealth = 3f;
+
+    /// <summary>Shared by every Ship; each one that starts sets it back to full for all of them.</summary>
+    public static float healthAmount;
+    internal float dirX;
+    public float moveSpeed = 3f;
+    public Entity? gotchaText;
+    internal PhysicsBody? rb;
+    internal bool facingRight;
+    internal Vector3 localScale;
+
+    protected override void OnFirstFrame()
+    {
+        PatrolRules.Show(gotchaText, false);
+        healthAmount = StartHealth;
+        localScale = Transform.LocalScale;
+        rb = GetComponent<PhysicsBody>();
+        dirX = -1f;
+    }
+
+    protected override void OnFrame()
+    {
+        dirX = PatrolWalker.Turn(Transform.Position.X, LeftBound, RightBound, dirX);
+        PatrolRules.RemoveWhenSpent(this, healthAmount);
+    }
+
+    protected override void OnPhysicsStep() => PatrolWalker.Walk(rb, moveSpeed, dirX);
+
+    protected override void OnAfterFrame() => CheckWhereToFace();
+
+    private void CheckWhereToFace() => global::CheckWhereToFace.Apply(dirX, ref facingRight, ref localScale, Transform);
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        StumpImpulse.Apply(other, rb);
+    }
+}

@@ -1,0 +1,30 @@
+using Gloam.UI;
+
+/// <summary>A cut-scene that ends in the tall heroine's theatre once its bar has drained.</summary>
+public class KTTheaterSceneScript : Component
+{
+    private UiImage? timeBar;
+    public float maxTime = CountdownBar.DefaultMaxTime;
+    private float timeLeft;
+    public Entity? FadeIn;
+
+    protected override void OnFirstFrame()
+    {
+        timeBar = CountdownBar.TakeBar(this);
+        timeLeft = maxTime;
+    }
+
+    protected override void OnFrame()
+    {
+        if (timeLeft > 0f)
+        {
+            CountdownBar.Count(timeBar, ref timeLeft, maxTime, Clock.DeltaTime);
+            if (FadeIn.IsLive()) FadeIn.SetActive(true);
+        }
+        if (timeLeft <= 0f)
+        {
+            // The frame that empties the bar asks already; the ask repeats until the scene is replaced at the end of it.
+            World.LoadScene("KTTheater");
+        }
+    }
+}

@@ -1,0 +1,49 @@
+namespace Game.Tests.Aids;
+
+/// <summary>The rope, the death state and the death screen that stops time and sound; the retry from the real level.</summary>
+public class DeathScreenTests
+{
+    private static readonly string Rope = PlayRun.Fixture("Aids", "rope.json");
+
+    [Fact]
+    public void The_rope_kills_and_the_death_state_brings_up_the_screen_with_time_and_sound_stopped()
+    {
+        var run = PlayRun.Start(Rope, 120, PlayRun.Hold("d", 2, 118));
+        var dead = run.Frames.First(f => f.Text("state") == "Death").Frame;
+
+        Assert.All(run.Frames.Where(f => f.Frame < dead), f => Assert.Equal((1f, false), (f.TimeScale, f.AudioPaused)));
+        // The screen shows in the frame the state is reached; its pause comes with its first frame.
+        Assert.All(run.Frames.Where(f => f.Frame > dead + 1), f => Assert.Equal((0f, true), (f.TimeScale, f.AudioPaused)));
+        Assert.True(run.Active("Canvas/DeathScreen"));
+        Assert.True(run.AudioPaused);
+        Assert.Equal(0f, run.TimeScale);
+        Assert.InRange(run.Last["x"], 2f, 3f);
+    }
+
+    [Fact]
+    public void A_death_state_under_another_name_shows_no_screen()
+    {
+        // The shared heroine graph calls its death state "death"; the switch knows only "Death" and "girldeathPlenk".
+        var run = PlayRun.Start(Rope, 120, PlayRun.Hold("d", 2, 118), edit: s => s.Replace("HeroineGirl", "Heroine"));
+        Assert.Equal("death", run.Last.Text("state"));
+        Assert.False(run.Active("Canvas/DeathScreen"));
+        Assert.Equal(1f, run.TimeScale);
+    }
+
+    [Fact]
+    public void Retry_from_the_death_screen_of_the_cellar_starts_the_level_over()
+    {
+        // The cellar holds her still for 3 s (180 frames); walking right then takes her into the rope.
+        var run = PlayRun.Start("Sc03", 800, PlayRun.Hold("d", 190, 330) + ", " + PlayRun.Click(640, 320, 560));
+        var log = run.Log.ToList();
+
+        Assert.Equal("Sc03", run.SceneName);
+        Assert.Equal(6, (int)run.Report["prefs"]!["SaveScene"]!);
+        Assert.False(run.Active("Canvas/DeathScreen"));
+        // Back at the start, and running again once the new start freeze is over.
+        Assert.Equal(-7f, run.Position("Heroine")[0], 1);
+        Assert.Equal(1f, run.TimeScale);
+        Assert.False(run.AudioPaused);
+        Assert.DoesNotContain(log, l => l.Contains("Exception", StringComparison.Ordinal));
+    }
+}
