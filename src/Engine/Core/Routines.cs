@@ -97,7 +97,14 @@ public sealed class RoutineScheduler
             _world.Log.Warning($"Coroutine '{methodName}' couldn't be started: {owner.GetType().Name} has no such routine.");
             return Routine.Finished(owner);
         }
-        var body = (IEnumerator)method.Invoke(owner, argument != null ? [argument] : null)!;
+        IEnumerator body;
+        try { body = (IEnumerator)method.Invoke(owner, argument != null ? [argument] : null)!; }
+        catch (ArgumentException)
+        {
+            // An argument the routine cannot take is treated like an unknown name, not thrown into the caller's step.
+            _world.Log.Warning($"Coroutine '{methodName}' couldn't be started: it does not take a {argument!.GetType().Name}.");
+            return Routine.Finished(owner);
+        }
         return Start(owner, body, methodName);
     }
 

@@ -28,6 +28,12 @@ public class RoutineTests
         }
 
         public void Ping() => log.Add("ping@" + World.Clock.FrameCount);
+
+        public IEnumerator Count(float n)
+        {
+            log.Add("count " + n);
+            yield break;
+        }
     }
 
     private static (TestWorld, Timed, Entity) Setup()
@@ -145,6 +151,19 @@ public class RoutineTests
         c.CallLater("Nope", 0f);
         t.Frames(2);
         Assert.False(r.IsRunning);
+        Assert.Equal(2, t.Warnings.Count());
+    }
+
+    [Fact]
+    public void A_routine_by_name_takes_an_argument_it_can_take_and_a_wrong_one_warns()
+    {
+        var (t, c, _) = Setup();
+        c.StartRoutine("Count", 3); // an int widens to the float parameter
+        var wrong = c.StartRoutine("Count", "three");
+        var missing = c.StartRoutine("Count");
+        Assert.Equal(["count 3"], c.log);
+        Assert.False(wrong.IsRunning);
+        Assert.False(missing.IsRunning);
         Assert.Equal(2, t.Warnings.Count());
     }
 }
