@@ -57,6 +57,18 @@ public class SaveButtonTests
         Assert.False(run.HasErrors);
     }
 
+    [Fact]
+    public void A_button_that_outlives_its_save_component_saves_nothing()
+    {
+        using var run = new ClockRun().Load("town");
+        run.Frames(1);
+        run.World.Destroy(run.Find("Save").GetComponent<SavePlayerState>());
+        run.Frames(1);
+        run.Prefs.DeleteAll();
+        Press(run);
+        Assert.Equal(0, run.Prefs.Count);
+    }
+
     // Stored keys ("key=value"); where the player stands and what the clock shows after the first frame.
     public static TheoryData<string, float, float, float, int, int, int> Starts => new()
     {
