@@ -176,6 +176,36 @@ public class ButtonLoaderTests
     }
 
     [Fact]
+    public void A_switcher_listens_to_its_button_once_and_only_while_enabled()
+    {
+        using var g = new GameWorld();
+        UiButton button = null!;
+        UISceneSwitcher switcher = null!;
+        g.LoadListedSceneWith(Level, _ =>
+        {
+            var e = new Entity("Switch");
+            // Set up before its button, as a scene file may list them.
+            switcher = e.AddComponent<UISceneSwitcher>();
+            switcher.sceneName = "Theater";
+            button = e.AddComponent<UiButton>();
+            return [e];
+        });
+        g.Frames(1);
+        Assert.Equal(1, button.Clicked.AddedListenerCount);
+
+        switcher.Enabled = false;
+        button.Press();
+        g.World.RunFrame(0f);
+        Assert.Equal(Level, g.World.ActiveSceneName);
+
+        switcher.Enabled = true;
+        Assert.Equal(1, button.Clicked.AddedListenerCount);
+        button.Press();
+        g.World.RunFrame(0f);
+        Assert.Equal("Theater", g.World.ActiveSceneName);
+    }
+
+    [Fact]
     public void A_switcher_without_a_button_on_its_object_stays_unwired()
     {
         using var g = new GameWorld();

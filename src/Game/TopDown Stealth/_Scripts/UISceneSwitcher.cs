@@ -9,16 +9,18 @@ public class UISceneSwitcher : Component
     public string sceneName = "";
     private UiButton? button;
 
-    protected override void OnCreate()
+    protected override void OnCreate() => button = GetComponent<UiButton>();
+
+    // Hooked while enabled, like every listener added in code; taken off first so that one click
+    // can never load twice.
+    protected override void OnEnabled()
     {
-        button = GetComponent<UiButton>();
         if (!button.IsLive()) return;
-        // Taken off first, so a second creation step could never make one click load twice.
         button.Clicked.RemoveListener(SwitchScene);
         button.Clicked.AddListener(SwitchScene);
     }
 
-    protected override void OnDestroyed()
+    protected override void OnDisabled()
     {
         if (button.IsLive()) button.Clicked.RemoveListener(SwitchScene);
     }
