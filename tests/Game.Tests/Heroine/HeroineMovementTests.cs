@@ -1,3 +1,7 @@
+using Gloam;
+using Gloam.Input;
+using Gloam.Physics;
+
 namespace Game.Tests.Heroine;
 
 /// <summary>Running, facing, jumping and the "Move" freeze, for the model heroine and the variants where they differ.</summary>
@@ -125,6 +129,32 @@ public class HeroineMovementTests
             Assert.Equal("Dynamic", run.Last.Body);
             Assert.True(run.Last.X > run[30].X + 1f);
         }
+    }
+
+    [Theory]
+    [InlineData("Player", true)]
+    [InlineData("WhitePlayer", true)]
+    [InlineData("Cat3", true)]
+    [InlineData("PlayerTall", false)]
+    [InlineData("Player1", false)]
+    [InlineData("NewPlayer", false)]
+    // The locator leaves the heroine's setup to her own controller.
+    [InlineData("LedgeLocator", false)]
+    public void Some_heroines_register_the_on_screen_buttons_that_weapons_read(string controller, bool registers)
+    {
+        using var game = new GameWorld();
+        game.Source.Register("buttons", _ =>
+        {
+            var heroine = new Entity("Heroine");
+            heroine.AddComponent<PhysicsBody>();
+            heroine.AddComponent<BoxCollider>();
+            heroine.AddComponent(typeof(Player).Assembly.GetType(controller)!);
+            return [heroine];
+        });
+        Assert.True(game.World.LoadSceneNow("buttons"));
+        game.Frames(1);
+
+        Assert.All(new[] { "Jump", "Fire1", "Fire2" }, b => Assert.Equal(registers, VirtualInput.IsButtonRegistered(b)));
     }
 
     internal static string RemoveMove(string scene)
