@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
 # Opens the game in a real window under a virtual X display, runs 120 frames, saves a screenshot and
-# fails when the picture is one flat colour. Skipped (exit 0) where the window library has no native
-# part for this machine. Installs xvfb and Mesa's GL with apt-get when they are missing.
+# fails when the picture is one flat colour. Skipped (exit 77, which .ci/run counts as neither passed
+# nor failed) where the window library has no native part for this machine's architecture. Installs
+# xvfb and Mesa's GL with apt-get when they are missing.
 set -uo pipefail
 cd "$(dirname "$0")/.."
 
@@ -12,7 +13,7 @@ out="${WINDOW_CHECK_SHOT:-artifacts/window-check.png}"
 arch="$(uname -m)"
 if [ "$(uname -s)" = "Linux" ] && [ "$arch" != "x86_64" ]; then
   echo "window check skipped: Raylib-cs ships no native raylib library for linux-$arch"
-  exit 0
+  exit 77
 fi
 
 if ! command -v xvfb-run >/dev/null 2>&1 || ! command -v xauth >/dev/null 2>&1 || ! ldconfig -p 2>/dev/null | grep -q 'libGL.so.1'; then
@@ -39,8 +40,9 @@ timeout 180 xvfb-run -a -s "-screen 0 1280x720x24" \
 status=$?
 if [ $status -eq 3 ]; then
   cat "$log"
-  echo "window check skipped: the window library cannot load on this machine"
-  exit 0
+  # This architecture has a native library (the others left above), so not loading it is a fault.
+  echo "window check failed: the window library did not load on linux-$arch, which it supports" >&2
+  exit 1
 fi
 if [ $status -ne 0 ] || [ ! -s "$out" ]; then
   cat "$log" >&2

@@ -21,10 +21,76 @@ public static class CoreLoopBenchmark
 
     public static void Run()
     {
-        const int objects = 1_000, perObject = 3, frames = 10_000;
         var settings = new ProjectSettings { Scenes = new SceneList(["Bench"]) };
         settings.AddTag("Move");
-        var world = new World(settings, new GameLog { EchoToStandardError = false });
+        Measure("core loop", new World(settings, new GameLog { EchoToStandardError = false }));
+
+        // The same scene in a world with every engine part installed, as the headless runner builds
+        // it, with a pad connected, a key and the mouse button (a finger) held from the input file: what the parts' own frame
+        // work (input polling, physics, animation, interface, audio) adds.
+        var folder = Path.Combine(Path.GetTempPath(), $"gloam-bench-{Environment.ProcessId}");
+        Directory.CreateDirectory(folder);
+        var input = Path.Combine(folder, "input.json");
+        File.WriteAllText(input, """
+            {"events": [
+              {"frame": 1, "type": "padConnect", "pad": 0, "name": "Bench Pad"},
+              {"frame": 1, "type": "padDown", "pad": 0, "button": "south"},
+              {"frame": 1, "type": "keyDown", "key": "right"},
+              {"frame": 1, "type": "mouseDown", "button": 0}
+            ]}
+            """);
+        try
+        {
+            var host = new Gloam.Hosting.HostOptions
+            {
+                ContentRoot = folder, DataDirectory = folder, Headless = true, WriteLogFile = false, InputScriptPath = input,
+            };
+            var full = Gloam.Hosting.EngineBootstrap.CreateWorld(host);
+            full.Log.EchoToStandardError = false;
+            full.Settings.Scenes = new SceneList(["Bench"]);
+            full.Settings.AddTag("Move");
+            Measure("headless engine", full);
+            full.Shutdown();
+
+            // Again with the parts busy: 100 of the objects are bodies resting on a floor inside
+            // triggers (stays every step) and carry an animator that switches state every half second.
+            var busy = Gloam.Hosting.EngineBootstrap.CreateWorld(host);
+            busy.Log.EchoToStandardError = false;
+            busy.Settings.Scenes = new SceneList(["Bench"]);
+            busy.Settings.AddTag("Move");
+            Measure("headless engine, bodies and animators", busy, withParts: true);
+            busy.Shutdown();
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    private const string Graph = """
+        {
+          "parameters": { "running": "bool" },
+          "clips": { "idle": { "frames": ["a", "b"], "frameRate": 8 }, "run": { "frames": ["c", "d", "e"], "frameRate": 12 } },
+          "states": [
+            { "name": "Idle", "clip": "idle", "transitions": [ { "to": "Run", "when": [ { "param": "running" } ] } ] },
+            { "name": "Run", "clip": "run", "transitions": [ { "to": "Idle", "when": [ { "param": "running", "is": "false" } ], "duration": 0.1 } ] }
+          ]
+        }
+        """;
+
+    private sealed class Pacer : Component
+    {
+        private Gloam.Animation.StateAnimator? _animator;
+
+        protected override void OnFirstFrame() => _animator = Entity.GetComponent<Gloam.Animation.StateAnimator>();
+
+        protected override void OnFrame() => _animator?.SetBool("running", World.Clock.FrameCount / 30 % 2 == 0);
+    }
+
+    private static void Measure(string label, World world, bool withParts = false)
+    {
+        const int objects = 1_000, perObject = 3, frames = 10_000, withBodies = 100;
+        var graph = withParts ? Gloam.Animation.AnimationGraph.Parse(Graph, "bench.json", "Bench") : null;
         var source = new Gloam.Scenes.FileSceneSource(AppContext.BaseDirectory);
         source.Register("Bench", _ =>
         {
@@ -33,14 +99,35 @@ public static class CoreLoopBenchmark
             {
                 var e = new Entity("Thing" + i) { Tag = i == objects - 1 ? "Move" : Entity.DefaultTag };
                 for (var c = 0; c < perObject; c++) e.AddComponent(new Seeker());
+                if (withParts && i < withBodies)
+                {
+                    e.Transform.Position = new System.Numerics.Vector3(i * 1.5f, 0.6f, 0f);
+                    e.AddComponent(new Gloam.Physics.PhysicsBody());
+                    e.AddComponent(new Gloam.Physics.BoxCollider { Size = System.Numerics.Vector2.One });
+                    e.AddComponent(new Gloam.Animation.StateAnimator { Graph = graph });
+                    e.AddComponent(new Pacer());
+                    var zone = new Entity("Zone" + i);
+                    zone.Transform.Position = e.Transform.Position;
+                    zone.AddComponent(new Gloam.Physics.BoxCollider { Size = new System.Numerics.Vector2(1.2f, 1.2f), IsTrigger = true });
+                    roots.Add(zone);
+                }
                 roots.Add(e);
+            }
+            if (withParts)
+            {
+                var floor = new Entity("Floor");
+                floor.Transform.Position = new System.Numerics.Vector3(withBodies * 0.75f, -0.5f, 0f);
+                floor.AddComponent(new Gloam.Physics.BoxCollider { Size = new System.Numerics.Vector2(withBodies * 2f, 1f) });
+                roots.Add(floor);
             }
             return roots;
         });
         world.SceneSource = source;
         world.LoadSceneNow("Bench");
 
-        for (var i = 0; i < 200; i++) world.RunFrame(1f / 60f);
+        // Warm up; with bodies, long enough for every pair of shapes to have met once (their records are pooled).
+        var warm = withParts ? 1200 : 200;
+        for (var i = 0; i < warm; i++) world.RunFrame(1f / 60f);
 
         var times = new double[frames];
         var gen2Before = GC.CollectionCount(2);
@@ -57,7 +144,7 @@ public static class CoreLoopBenchmark
         var gen2 = GC.CollectionCount(2) - gen2Before;
         Array.Sort(times);
 
-        Console.WriteLine($"core loop: {objects} objects, {objects * perObject} components, {frames} frames");
+        Console.WriteLine($"{label}: {objects} objects, {world.FindAll<Component>().Length} components, {frames} frames");
         Console.WriteLine($"  median frame   {times[frames / 2]:0.000} ms   (aim: under 0.2 ms)");
         Console.WriteLine($"  99th percentile {times[(int)(frames * 0.99)]:0.000} ms");
         Console.WriteLine($"  allocated      {bytes / (double)frames:0.0} bytes per frame   (aim: 0)");

@@ -106,7 +106,13 @@ public sealed class RaylibAudioBackend : IAudioBackend
 
     public void Update(float realSeconds)
     {
-        if (_silent != null) { _silent.Update(realSeconds); return; }
+        if (_silent != null)
+        {
+            // Running silent for hours must not keep a record of every sound: drop what has ended.
+            _silent.Update(realSeconds);
+            _silent.Clear();
+            return;
+        }
         _finished.Clear();
         foreach (var (id, v) in _voices)
         {

@@ -131,6 +131,7 @@ public static class HeadlessRunner
         };
         if (o.DataDirectory != null) host.DataDirectory = Path.GetFullPath(o.DataDirectory);
         host.ComponentAssemblies.Add(GameAssembly.Assembly);
+        if (!DataFolderUsable(host.DataDirectory, out var why)) throw new UsageException(why);
 
         var world = EngineBootstrap.CreateWorld(host);
         try
@@ -159,9 +160,17 @@ public static class HeadlessRunner
             var report = BuildReport(world, frames);
             if (o.ReportFile != null)
             {
-                var dir = Path.GetDirectoryName(Path.GetFullPath(o.ReportFile));
-                if (dir != null) Directory.CreateDirectory(dir);
-                File.WriteAllText(o.ReportFile, report.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
+                try
+                {
+                    var dir = Path.GetDirectoryName(Path.GetFullPath(o.ReportFile));
+                    if (dir != null) Directory.CreateDirectory(dir);
+                    File.WriteAllText(o.ReportFile, report.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+                {
+                    // The run itself went through, but a caller that asked for a report has nothing to read.
+                    throw new UsageException($"Cannot write the report {o.ReportFile}: {e.Message}");
+                }
             }
             return report;
         }
@@ -169,6 +178,25 @@ public static class HeadlessRunner
         {
             world.Shutdown();
             world.Log.CloseFile();
+        }
+    }
+
+    /// <summary>The data folder exists or can be made; else a message naming it.</summary>
+    public static bool DataFolderUsable(string path, out string problem) => FolderUsable(path, "data folder", out problem);
+
+    /// <summary>The folder exists or can be made; else a message naming it as <paramref name="what"/>.</summary>
+    public static bool FolderUsable(string path, string what, out string problem)
+    {
+        problem = "";
+        try
+        {
+            Directory.CreateDirectory(path);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            problem = $"The {what} {path} cannot be used: {e.Message}";
+            return false;
         }
     }
 

@@ -61,7 +61,10 @@ public sealed class RaylibInputBackend : IInputBackend
         {
             if (!Raylib.IsGamepadAvailable(pad)) continue;
             var name = Raylib.GetGamepadName_(pad) ?? "";
-            var reading = new PadReading { Id = pad, ProductName = name, DisplayName = name };
+            var reading = into.AddPad();
+            reading.Id = pad;
+            reading.ProductName = name;
+            reading.DisplayName = name;
             foreach (var (button, native) in PadMap)
                 if (Raylib.IsGamepadButtonDown(pad, native) || Raylib.IsGamepadButtonPressed(pad, native)) reading.Buttons.Add(button);
             // The window library's sticks point down for positive y; the engine's point up.
@@ -70,7 +73,6 @@ public sealed class RaylibInputBackend : IInputBackend
             // Triggers rest at -1 there and at 0 here.
             reading.LeftTrigger = Math.Clamp((Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftTrigger) + 1f) * 0.5f, 0f, 1f);
             reading.RightTrigger = Math.Clamp((Raylib.GetGamepadAxisMovement(pad, GamepadAxis.RightTrigger) + 1f) * 0.5f, 0f, 1f);
-            into.Pads.Add(reading);
         }
     }
 

@@ -98,7 +98,15 @@ public static class GameWindow
     {
         var full = Path.GetFullPath(path);
         var dir = Path.GetDirectoryName(full);
-        if (dir != null) Directory.CreateDirectory(dir);
+        try
+        {
+            if (dir != null) Directory.CreateDirectory(dir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"The screenshot could not be written to {full}: {e.Message}");
+            return false;
+        }
         var image = Raylib.LoadImageFromTexture(target.Texture);
         Raylib.ImageFlipVertical(ref image);
         // What the player sees is opaque; the picture keeps no alpha.

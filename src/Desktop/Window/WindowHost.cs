@@ -55,6 +55,14 @@ public static class WindowHost
             return 2;
         }
 
+        // A screenshot that cannot be saved is known before the window opens, not after the run.
+        if (options.ScreenshotPath != null &&
+            !Headless.HeadlessRunner.FolderUsable(Path.GetDirectoryName(Path.GetFullPath(options.ScreenshotPath))!, "screenshot folder", out var shotProblem))
+        {
+            Console.Error.WriteLine(shotProblem);
+            return 2;
+        }
+
         if (!NativeWindowLibrary.IsAvailable(out var why))
         {
             Console.Error.WriteLine(why);
@@ -84,6 +92,12 @@ public static class WindowHost
         // They may read the window's letterbox through RenderingSystem.Fit / WindowToScreen.
         WindowBackends.Register(host);
         // ----------------------------------------------------------------------------------------
+
+        if (!Headless.HeadlessRunner.DataFolderUsable(host.DataDirectory, out var dataProblem))
+        {
+            Console.Error.WriteLine(dataProblem);
+            return 2;
+        }
 
         World world;
         try

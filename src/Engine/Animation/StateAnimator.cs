@@ -260,14 +260,18 @@ public sealed class StateAnimator : Component
 
     private GraphTransition? FindTransition(Runtime run)
     {
-        var g = _graph!;
-        foreach (var t in g.AnyStateTransitions)
+        // Index loops throughout the per-frame evaluation: a foreach over the read-only lists would
+        // box an enumerator for every animator every frame.
+        var any = _graph!.AnyStateTransitions;
+        for (var i = 0; i < any.Count; i++)
         {
+            var t = any[i];
             if (!t.CanTransitionToSelf && t.To == run.Current) continue;
             if (Passes(run, t)) return t;
         }
-        foreach (var t in run.Current.Transitions)
-            if (Passes(run, t)) return t;
+        var own = run.Current.Transitions;
+        for (var i = 0; i < own.Count; i++)
+            if (Passes(run, own[i])) return own[i];
         return null;
     }
 
@@ -282,8 +286,10 @@ public sealed class StateAnimator : Component
             var open = run.Current.Loops && exit < 1f ? MathF.Floor(before - exit) < MathF.Floor(now - exit) : now >= exit;
             if (!open) return false;
         }
-        foreach (var c in t.Conditions)
+        var conditions = t.Conditions;
+        for (var i = 0; i < conditions.Count; i++)
         {
+            var c = conditions[i];
             var v = run.Values[c.Parameter.Index];
             var ok = c.Mode switch
             {
@@ -301,8 +307,9 @@ public sealed class StateAnimator : Component
 
     private void Take(Runtime run, GraphTransition t)
     {
-        foreach (var c in t.Conditions)
-            if (c.Parameter.Kind == ParameterKind.Trigger) run.Values[c.Parameter.Index] = 0f;
+        var conditions = t.Conditions;
+        for (var i = 0; i < conditions.Count; i++)
+            if (conditions[i].Parameter.Kind == ParameterKind.Trigger) run.Values[conditions[i].Parameter.Index] = 0f;
         var duration = t.DurationIsNormalized ? t.Duration * run.Current.Length : t.Duration;
         var start = t.Offset * t.To.Length;
         if (duration <= 0f) SwitchTo(run, t.To, start);
@@ -389,9 +396,11 @@ public sealed class StateAnimator : Component
         var first = clip.Loop ? (int)MathF.Floor(from / len) : 0;
         var last = clip.Loop ? (int)MathF.Floor(to / len) : 0;
         if (last - first > 8) first = last - 8; // a long stall does not replay every missed loop
+        var events = clip.Events;
         for (var k = first; k <= last; k++)
-            foreach (var ev in clip.Events)
+            for (var i = 0; i < events.Count; i++)
             {
+                var ev = events[i];
                 var t = k * len + ev.Time;
                 if ((t > from || (includeStart && t == from)) && t <= to && (clip.Loop || ev.Time <= len)) Send(ev);
             }

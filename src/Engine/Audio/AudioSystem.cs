@@ -60,8 +60,8 @@ public sealed class AudioSystem : WorldSystem, IReportSection
         SoundMixer? mixer = null;
         if (_mixerFolder != null)
         {
-            var path = Path.Combine(_mixerFolder, name + ".json");
-            if (File.Exists(path)) mixer = SoundMixer.Load(path, name);
+            var path = Gloam.Scenes.ContentFile.Within(_mixerFolder, name);
+            if (path != null && File.Exists(path)) mixer = SoundMixer.Load(path, name);
         }
         _mixers[name] = mixer;
         return mixer;
@@ -117,7 +117,7 @@ public sealed class AudioSystem : WorldSystem, IReportSection
         _players.RemoveWhere(p => p.IsDestroyed || !p.IsSounding);
         foreach (var p in _players)
         {
-            p.OneShots.RemoveAll(o => Backend.HasEnded(o.Voice));
+            p.DropEndedOneShots(Backend);
             if (GainOf(p) != p.LastGain || (_paused && !p.IgnoreGlobalPause) != p.LastPaused) Refresh(p);
         }
         Backend.Update(World.Clock.UnscaledDeltaTime);

@@ -39,7 +39,25 @@ public sealed class SoundPlayer : Component
     public bool IsPlaying => MainVoice != 0 && !MainPaused && System is { } s && !s.Backend.HasEnded(MainVoice);
 
     /// <summary>Something this player started is still sounding or waiting under a pause.</summary>
-    public bool IsSounding => System is { } s && ((MainVoice != 0 && !s.Backend.HasEnded(MainVoice)) || OneShots.Any(o => !s.Backend.HasEnded(o.Voice)));
+    public bool IsSounding
+    {
+        get
+        {
+            // Plain loops: the audio part asks this of every player every frame.
+            if (System is not { } s) return false;
+            if (MainVoice != 0 && !s.Backend.HasEnded(MainVoice)) return true;
+            foreach (var (voice, _) in OneShots)
+                if (!s.Backend.HasEnded(voice)) return true;
+            return false;
+        }
+    }
+
+    /// <summary>Forgets the one-shots that have ended.</summary>
+    internal void DropEndedOneShots(IAudioBackend backend)
+    {
+        for (var i = OneShots.Count - 1; i >= 0; i--)
+            if (backend.HasEnded(OneShots[i].Voice)) OneShots.RemoveAt(i);
+    }
 
     private AudioSystem? System => (Entity?.World ?? World.Current)?.GetSystem<AudioSystem>();
 
@@ -60,7 +78,7 @@ public sealed class SoundPlayer : Component
         var system = System;
         if (system == null || clip == null || !IsActiveAndEnabled) return;
         var scale = float.IsFinite(volumeScale) ? Math.Max(0f, volumeScale) : 1f;
-        OneShots.RemoveAll(o => system.Backend.HasEnded(o.Voice));
+        DropEndedOneShots(system.Backend);
         var voice = system.Start(this, clip, scale, false);
         if (voice != 0) OneShots.Add((voice, scale));
     }

@@ -29,7 +29,7 @@ public sealed class DelayedCalls
 
     public int Count => _calls.Count;
 
-    /// <summary>A negative interval calls once. A delay of 0 calls in this frame's timer phase if it is still to come, else in the next.</summary>
+    /// <summary>A negative interval calls once. A delay of 0 (or less, or not a number) calls in this frame's timer phase if it is still to come, else in the next.</summary>
     public void Schedule(Component owner, string methodName, float delay, float interval)
     {
         var method = Find(owner.GetType(), methodName);
@@ -43,7 +43,8 @@ public sealed class DelayedCalls
             Owner = owner,
             Name = methodName,
             Method = method,
-            Due = _world.Clock.Time + Math.Max(0f, delay),
+            // Math.Max would pass a NaN through and the call would never come due.
+            Due = _world.Clock.Time + (delay > 0f ? delay : 0f),
             Interval = interval,
         });
     }

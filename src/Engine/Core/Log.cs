@@ -59,7 +59,21 @@ public sealed class GameLog
             _entries.Add(entry);
             var line = $"[{level.ToString().ToLowerInvariant()}] {message}";
             if (EchoToStandardError) Console.Error.WriteLine(line);
-            _file?.WriteLine(line);
+            if (_file != null)
+            {
+                try { _file.WriteLine(line); }
+                catch (Exception e) when (e is IOException or ObjectDisposedException or UnauthorizedAccessException)
+                {
+                    // A full disk must not turn every later message (and the step that logged it)
+                    // into an exception: the file is given up and the log goes on without it.
+                    var failed = _file;
+                    _file = null;
+                    try { failed.Dispose(); } catch (IOException) { }
+                    var notice = new LogEntry(LogLevel.Warning, $"The log file can no longer be written ({e.Message}); logging goes on without it.");
+                    _entries.Add(notice);
+                    if (EchoToStandardError) Console.Error.WriteLine($"[warning] {notice.Message}");
+                }
+            }
         }
         Written?.Invoke(entry);
     }

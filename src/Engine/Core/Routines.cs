@@ -17,13 +17,13 @@ public sealed class WaitEndOfFrame
     private WaitEndOfFrame() { }
 }
 
-/// <summary>Resume once this many scaled seconds have passed; stands still at time scale 0. 0 or less waits one frame.</summary>
+/// <summary>Resume once this many scaled seconds have passed; stands still at time scale 0. 0 or less (or not a number) waits one frame.</summary>
 public sealed class WaitSeconds(float seconds)
 {
     public float Seconds { get; } = seconds;
 }
 
-/// <summary>Resume once this many real seconds have passed, whatever the time scale. 0 or less waits one frame.</summary>
+/// <summary>Resume once this many real seconds have passed, whatever the time scale. 0 or less (or not a number) waits one frame.</summary>
 public sealed class WaitRealSeconds(float seconds)
 {
     public float Seconds { get; } = seconds;
@@ -97,7 +97,14 @@ public sealed class RoutineScheduler
             _world.Log.Warning($"Coroutine '{methodName}' couldn't be started: {owner.GetType().Name} has no such routine.");
             return Routine.Finished(owner);
         }
-        var body = (IEnumerator)method.Invoke(owner, argument != null ? [argument] : null)!;
+        IEnumerator body;
+        try { body = (IEnumerator)method.Invoke(owner, argument != null ? [argument] : null)!; }
+        catch (ArgumentException)
+        {
+            // An argument the routine cannot take is treated like an unknown name, not thrown into the caller's step.
+            _world.Log.Warning($"Coroutine '{methodName}' couldn't be started: it does not take a {argument!.GetType().Name}.");
+            return Routine.Finished(owner);
+        }
         return Start(owner, body, methodName);
     }
 
@@ -218,12 +225,12 @@ public sealed class RoutineScheduler
                     r.Until = clock.FrameCount;
                     return;
                 case WaitSeconds w:
-                    if (w.Seconds <= 0f) goto case null;
+                    if (!(w.Seconds > 0f)) goto case null; // 0, negative or not a number: one frame
                     r.Kind = WaitKind.ScaledUntil;
                     r.Until = clock.Time + w.Seconds;
                     return;
                 case WaitRealSeconds w:
-                    if (w.Seconds <= 0f) goto case null;
+                    if (!(w.Seconds > 0f)) goto case null; // 0, negative or not a number: one frame
                     r.Kind = WaitKind.RealUntil;
                     r.Until = clock.RealTime + w.Seconds;
                     return;

@@ -42,8 +42,35 @@ public sealed class InputSnapshot
     /// <summary>False when the device has no touch screen of its own: the mouse then stands in for one finger.</summary>
     public bool HasTouchScreen { get; set; }
 
+    private readonly List<PadReading> _padPool = new();
+    private int _padsRented;
+
+    /// <summary>
+    /// Adds a pad reading for this frame and returns it to be filled in. The readings are kept and
+    /// handed out again (cleared) on later frames, so a backend that reports pads every frame makes
+    /// nothing new; they belong to the snapshot and are not to be kept past the read.
+    /// </summary>
+    public PadReading AddPad()
+    {
+        PadReading reading;
+        if (_padsRented < _padPool.Count)
+        {
+            reading = _padPool[_padsRented];
+            reading.Reset();
+        }
+        else
+        {
+            reading = new PadReading();
+            _padPool.Add(reading);
+        }
+        _padsRented++;
+        Pads.Add(reading);
+        return reading;
+    }
+
     public void Clear()
     {
+        _padsRented = 0;
         HasKeyboard = true;
         HasMouse = true;
         Keys.Clear();
@@ -82,6 +109,16 @@ public sealed class PadReading
     public float LeftTrigger { get; set; }
 
     public float RightTrigger { get; set; }
+
+    internal void Reset()
+    {
+        Id = 0;
+        ProductName = Manufacturer = DisplayName = "";
+        IsGamepad = true;
+        Buttons.Clear();
+        LeftStick = RightStick = Vector2.Zero;
+        LeftTrigger = RightTrigger = 0f;
+    }
 }
 
 public readonly record struct FingerReading(int Id, Vector2 Position);

@@ -23,6 +23,7 @@ public sealed class InputSystem : WorldSystem, Gloam.Hosting.IReportSection
     private readonly List<TouchPoint> _touches = new();
     private readonly List<GameAction> _tracked = new();
     private List<Action> _afterUpdate = new();
+    private List<Action> _afterUpdateRunning = new();
     private readonly Dictionary<string, ActionSet?> _sharedSets = new(StringComparer.Ordinal);
     private bool _firstPoll = true;
     private bool _keyboardPresent;
@@ -105,13 +106,17 @@ public sealed class InputSystem : WorldSystem, Gloam.Hosting.IReportSection
             catch (Exception e) { World?.Log.Error($"{e.GetType().Name} while updating the action \"{action.Name}\": {e.Message}"); }
         }
 
+        // The two lists trade places so that hooks added by a hook wait for the next update, and no
+        // list is made per frame.
         var hooks = _afterUpdate;
-        _afterUpdate = new List<Action>();
-        foreach (var hook in hooks)
+        _afterUpdate = _afterUpdateRunning;
+        _afterUpdateRunning = hooks;
+        for (var i = 0; i < hooks.Count; i++)
         {
-            try { hook(); }
+            try { hooks[i](); }
             catch (Exception e) { World?.Log.Error($"{e.GetType().Name} in an after-update hook: {e.Message}"); }
         }
+        hooks.Clear();
         _firstPoll = false;
     }
 
@@ -144,6 +149,9 @@ public sealed class InputSystem : WorldSystem, Gloam.Hosting.IReportSection
             pad.Update(r);
             if (pad.IsGamepad && pad.ActuatedThisFrame) CurrentGamepad = pad;
         }
+        var anyGone = false;
+        foreach (var pad in _pads) anyGone |= !seen.Contains(pad);
+        if (!anyGone) return;
         foreach (var pad in _pads.ToArray())
         {
             if (seen.Contains(pad)) continue;
@@ -412,7 +420,7 @@ public sealed class InputSystem : WorldSystem, Gloam.Hosting.IReportSection
         _touches.Clear();
         foreach (var (id, before) in _fingersBefore)
         {
-            var i = now.FindIndex(f => f.Id == id);
+            var i = IndexOfFinger(now, id);
             if (i < 0) _touches.Add(new TouchPoint(id, before, Vector2.Zero, FingerPhase.Ended));
             else
             {
@@ -421,9 +429,17 @@ public sealed class InputSystem : WorldSystem, Gloam.Hosting.IReportSection
             }
         }
         foreach (var (id, pos) in now)
-            if (_fingersBefore.FindIndex(f => f.Id == id) < 0) _touches.Add(new TouchPoint(id, pos, Vector2.Zero, FingerPhase.Began));
+            if (IndexOfFinger(_fingersBefore, id) < 0) _touches.Add(new TouchPoint(id, pos, Vector2.Zero, FingerPhase.Began));
         _fingersBefore.Clear();
         _fingersBefore.AddRange(now);
+    }
+
+    // A plain loop: a search with a lambda would make a closure per finger every frame.
+    private static int IndexOfFinger(List<(int Id, Vector2 Position)> fingers, int id)
+    {
+        for (var i = 0; i < fingers.Count; i++)
+            if (fingers[i].Id == id) return i;
+        return -1;
     }
 
     // ===================== the virtual layer =====================

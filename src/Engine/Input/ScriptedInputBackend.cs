@@ -20,6 +20,9 @@ public sealed class ScriptedInputBackend : IInputBackend
     private readonly HashSet<KeyId> _keys = new();
     private readonly bool[] _mouse = new bool[3];
     private readonly SortedDictionary<int, PadReading> _pads = new();
+    // The connected pads in slot order, walked every frame without the sorted map's enumerator.
+    private readonly List<PadReading> _padOrder = new();
+    private readonly HashSet<(Kind, int, int)> _wentDown = new();
     private readonly List<FingerReading> _fingers = new();
     private int _next;
     private Vector2 _pointer;
@@ -51,10 +54,14 @@ public sealed class ScriptedInputBackend : IInputBackend
     public void Read(long frame, InputSnapshot into)
     {
         _scroll = Vector2.Zero;
-        var wentDown = new HashSet<(Kind, int, int)>();
-        var carried = _deferred.ToArray();
-        _deferred.Clear();
-        foreach (var e in carried) Apply(e, wentDown);
+        var wentDown = _wentDown;
+        wentDown.Clear();
+        if (_deferred.Count > 0)
+        {
+            var carried = _deferred.ToArray();
+            _deferred.Clear();
+            foreach (var e in carried) Apply(e, wentDown);
+        }
         while (_next < _events.Count && _events[_next].Frame <= frame) Apply(_events[_next++], wentDown);
 
         into.HasKeyboard = HasKeyboard;
@@ -64,16 +71,20 @@ public sealed class ScriptedInputBackend : IInputBackend
         into.Pointer = _pointer;
         Array.Copy(_mouse, into.MouseButtons, 3);
         into.Scroll = _scroll;
-        foreach (var p in _pads.Values)
+        foreach (var p in _padOrder)
         {
-            var copy = new PadReading
-            {
-                Id = p.Id, ProductName = p.ProductName, Manufacturer = p.Manufacturer, DisplayName = p.DisplayName,
-                IsGamepad = p.IsGamepad, LeftStick = p.LeftStick, RightStick = p.RightStick,
-                LeftTrigger = p.LeftTrigger, RightTrigger = p.RightTrigger,
-            };
-            copy.Buttons.UnionWith(p.Buttons);
-            into.Pads.Add(copy);
+            var copy = into.AddPad();
+            copy.Id = p.Id;
+            copy.ProductName = p.ProductName;
+            copy.Manufacturer = p.Manufacturer;
+            copy.DisplayName = p.DisplayName;
+            copy.IsGamepad = p.IsGamepad;
+            copy.LeftStick = p.LeftStick;
+            copy.RightStick = p.RightStick;
+            copy.LeftTrigger = p.LeftTrigger;
+            copy.RightTrigger = p.RightTrigger;
+            // Not UnionWith: through its IEnumerable parameter the set's enumerator would be boxed every frame.
+            foreach (var b in p.Buttons) copy.Buttons.Add(b);
         }
         into.Fingers.AddRange(_fingers);
     }
@@ -97,8 +108,16 @@ public sealed class ScriptedInputBackend : IInputBackend
             case Kind.Scroll: _scroll += e.Value; break;
             case Kind.PadConnect:
                 _pads[e.Device] = new PadReading { Id = e.Device, ProductName = e.Product, Manufacturer = e.Manufacturer, DisplayName = e.Display, IsGamepad = e.IsGamepad };
+                _padOrder.Clear();
+                _padOrder.AddRange(_pads.Values);
                 break;
-            case Kind.PadDisconnect: _pads.Remove(e.Device); break;
+            case Kind.PadDisconnect:
+                if (_pads.Remove(e.Device))
+                {
+                    _padOrder.Clear();
+                    _padOrder.AddRange(_pads.Values);
+                }
+                break;
             case Kind.PadDown: if (_pads.TryGetValue(e.Device, out var pd)) pd.Buttons.Add((PadButton)e.Code); break;
             case Kind.PadUp: if (_pads.TryGetValue(e.Device, out var pu)) pu.Buttons.Remove((PadButton)e.Code); break;
             case Kind.PadStick:
@@ -116,16 +135,30 @@ public sealed class ScriptedInputBackend : IInputBackend
                 }
                 break;
             case Kind.TouchDown:
-                _fingers.RemoveAll(f => f.Id == e.Device);
+                RemoveFinger(e.Device);
                 _fingers.Add(new FingerReading(e.Device, e.Value));
                 break;
             case Kind.TouchMove:
-                var i = _fingers.FindIndex(f => f.Id == e.Device);
+                var i = FingerIndex(e.Device);
                 if (i >= 0) _fingers[i] = new FingerReading(e.Device, e.Value);
                 break;
-            case Kind.TouchUp: _fingers.RemoveAll(f => f.Id == e.Device); break;
+            case Kind.TouchUp: RemoveFinger(e.Device); break;
         }
         if (e.Kind is Kind.KeyDown or Kind.MouseDown or Kind.PadDown or Kind.TouchDown) wentDown.Add((e.Kind, e.Device, e.Code));
+    }
+
+    // Plain loops: a lambda over the event would make a closure for every event applied.
+    private int FingerIndex(int id)
+    {
+        for (var i = 0; i < _fingers.Count; i++)
+            if (_fingers[i].Id == id) return i;
+        return -1;
+    }
+
+    private void RemoveFinger(int id)
+    {
+        var i = FingerIndex(id);
+        if (i >= 0) _fingers.RemoveAt(i);
     }
 
     // ===================== the file =====================

@@ -88,9 +88,11 @@ public abstract class Collider : Component
             var min = new Vector2(float.MaxValue);
             var max = new Vector2(float.MinValue);
             var any = false;
-            foreach (var p in OutlinePoints())
+            // By index, not through the iterator: game code reads bounds every frame.
+            var count = OutlineCount;
+            for (var i = 0; i < count; i++)
             {
-                var w = Vector3.Transform(new Vector3(p, 0f), m);
+                var w = Vector3.Transform(new Vector3(OutlinePoint(i), 0f), m);
                 min = Vector2.Min(min, new Vector2(w.X, w.Y));
                 max = Vector2.Max(max, new Vector2(w.X, w.Y));
                 any = true;
@@ -118,7 +120,15 @@ public abstract class Collider : Component
     public bool IsTouching(Collider other) => System?.AreTouching(this, other) ?? false;
 
     /// <summary>Points of the shape in the entity's local space that bound it (circles add their radius through <see cref="LocalRoundness"/>).</summary>
-    internal abstract IEnumerable<Vector2> OutlinePoints();
+    internal IEnumerable<Vector2> OutlinePoints()
+    {
+        var count = OutlineCount;
+        for (var i = 0; i < count; i++) yield return OutlinePoint(i);
+    }
+
+    internal abstract int OutlineCount { get; }
+
+    internal abstract Vector2 OutlinePoint(int i);
 
     /// <summary>Radius that rounds the outline points (circles and capsules), in local units.</summary>
     internal virtual float LocalRoundness => 0f;

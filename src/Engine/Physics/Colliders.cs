@@ -19,13 +19,12 @@ public sealed class BoxCollider : Collider
 
     [SceneField] private NVec size { get => Size; set => Size = value; }
 
-    internal override IEnumerable<NVec> OutlinePoints()
+    internal override int OutlineCount => 4;
+
+    internal override NVec OutlinePoint(int i)
     {
         var h = _size * 0.5f;
-        yield return Offset + new NVec(-h.X, -h.Y);
-        yield return Offset + new NVec(h.X, -h.Y);
-        yield return Offset + new NVec(h.X, h.Y);
-        yield return Offset + new NVec(-h.X, h.Y);
+        return Offset + i switch { 0 => new NVec(-h.X, -h.Y), 1 => new NVec(h.X, -h.Y), 2 => new NVec(h.X, h.Y), _ => new NVec(-h.X, h.Y) };
     }
 
     internal override void BuildShapes(Matrix4x4 toBody, List<Shape> into)
@@ -52,10 +51,9 @@ public sealed class CircleCollider : Collider
 
     internal override float LocalRoundness => _radius;
 
-    internal override IEnumerable<NVec> OutlinePoints()
-    {
-        yield return Offset;
-    }
+    internal override int OutlineCount => 1;
+
+    internal override NVec OutlinePoint(int i) => Offset;
 
     internal override void BuildShapes(Matrix4x4 toBody, List<Shape> into)
     {
@@ -97,11 +95,9 @@ public sealed class CapsuleCollider : Collider
 
     private NVec Axis => _direction == CapsuleDirection.Vertical ? NVec.UnitY : NVec.UnitX;
 
-    internal override IEnumerable<NVec> OutlinePoints()
-    {
-        yield return Offset - Axis * HalfSpine;
-        yield return Offset + Axis * HalfSpine;
-    }
+    internal override int OutlineCount => 2;
+
+    internal override NVec OutlinePoint(int i) => i == 0 ? Offset - Axis * HalfSpine : Offset + Axis * HalfSpine;
 
     internal override void BuildShapes(Matrix4x4 toBody, List<Shape> into)
     {
@@ -134,10 +130,9 @@ public sealed class PolygonCollider : Collider
 
     [SceneField] private NVec[] points { get => Points; set => Points = value; }
 
-    internal override IEnumerable<NVec> OutlinePoints()
-    {
-        foreach (var p in _points) yield return p + Offset;
-    }
+    internal override int OutlineCount => _points.Length;
+
+    internal override NVec OutlinePoint(int i) => _points[i] + Offset;
 
     internal override void BuildShapes(Matrix4x4 toBody, List<Shape> into)
     {
@@ -172,10 +167,9 @@ public sealed class EdgeCollider : Collider
         Changed();
     }
 
-    internal override IEnumerable<NVec> OutlinePoints()
-    {
-        foreach (var p in _points) yield return p + Offset;
-    }
+    internal override int OutlineCount => _points.Length;
+
+    internal override NVec OutlinePoint(int i) => _points[i] + Offset;
 
     internal override void BuildShapes(Matrix4x4 toBody, List<Shape> into)
     {

@@ -31,6 +31,7 @@ public sealed partial class PhysicsSystem
     private AVec _queryPoint;
     private readonly CircleShape _circleProbe = new(0.5f, 1f);
     private readonly PolygonShape _boxProbe = new(nkast.Aether.Physics2D.Common.PolygonTools.CreateRectangle(0.5f, 0.5f), 1f);
+    private Vector2 _boxProbeHalf = new(0.5f, 0.5f);
 
     // ---------- rays ----------
 
@@ -191,7 +192,12 @@ public sealed partial class PhysicsSystem
         if (!float.IsFinite(center.X) || !float.IsFinite(center.Y) || !float.IsFinite(size.X) || !float.IsFinite(size.Y)) return false;
         var hx = MathF.Max(MathF.Abs(size.X) * 0.5f, 1e-5f);
         var hy = MathF.Max(MathF.Abs(size.Y) * 0.5f, 1e-5f);
-        _boxProbe.Vertices = nkast.Aether.Physics2D.Common.PolygonTools.CreateRectangle(hx, hy);
+        // Setting the outline makes new vertex lists; a caller asking with one size every frame reuses it.
+        if (hx != _boxProbeHalf.X || hy != _boxProbeHalf.Y)
+        {
+            _boxProbe.Vertices = nkast.Aether.Physics2D.Common.PolygonTools.CreateRectangle(hx, hy);
+            _boxProbeHalf = new Vector2(hx, hy);
+        }
         _queryShape = _boxProbe;
         var radians = (float.IsFinite(angle) ? angle : 0f) * (MathF.PI / 180f);
         _queryXf = new AXf(ToAether(center), radians);

@@ -11,6 +11,8 @@ public sealed class FileTemplateLibrary(string folder, World world) : TemplateLi
     public override Entity? Get(string name)
     {
         if (_templates.TryGetValue(name, out var cached)) return cached;
+        // Names may go into subfolders but never out of the template folder.
+        if (ContentFile.Within(folder, name) == null) return null;
         if (!_loading.Add(name)) throw new ContentException(Path.Combine(folder, name + ".json"), "$", "the template refers to itself");
         try
         {
@@ -47,5 +49,18 @@ public sealed class FileSceneSource(string contentRoot) : ISceneSource
         if (_inCode.TryGetValue(name, out var build)) return build(world);
         var path = Path.Combine(ContentRoot, "scenes", name + ".json");
         return File.Exists(path) ? SceneFile.Load(path, world) : null;
+    }
+}
+
+/// <summary>Named content files: a name is a path below its folder, never a way out of it.</summary>
+public static class ContentFile
+{
+    /// <summary>The full path of NAME.json below the folder, or null for an empty, rooted or escaping name.</summary>
+    public static string? Within(string folder, string? name)
+    {
+        if (string.IsNullOrEmpty(name) || Path.IsPathRooted(name) || name.IndexOf('\0') >= 0) return null;
+        var root = Path.TrimEndingDirectorySeparator(Path.GetFullPath(folder)) + Path.DirectorySeparatorChar;
+        var full = Path.GetFullPath(Path.Combine(root, name + ".json"));
+        return full.StartsWith(root, StringComparison.Ordinal) ? full : null;
     }
 }

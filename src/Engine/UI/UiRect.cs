@@ -183,8 +183,14 @@ public sealed class UiRect : Component
         else if (_syncedVersion != Transform.Version)
         {
             var lp = Transform.LocalPosition;
-            var from = _syncedVersion == -1 ? Reference() : _writtenReference;
-            _anchoredPosition = new Vector2(lp.X, lp.Y) - from;
+            // An object still at its parent's origin was never placed: it has no spot to keep, and
+            // taking that origin (the parent's pivot) as one would pin a stretched child there
+            // instead of letting its anchors place it.
+            if (_syncedVersion != -1 || lp.X != 0f || lp.Y != 0f)
+            {
+                var from = _syncedVersion == -1 ? Reference() : _writtenReference;
+                _anchoredPosition = new Vector2(lp.X, lp.Y) - from;
+            }
         }
         Place();
     }

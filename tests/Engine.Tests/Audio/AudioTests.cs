@@ -60,6 +60,33 @@ public class AudioTests
         Assert.Equal([0.8f, 0.4f], a.Backend.Live.Select(v => MathF.Round(v.Gain, 4)));
     }
 
+    // The window host's silent mode clears the record every frame so hours without a sound card
+    // keep nothing; what still plays must go on as before and what ended must still read as ended.
+    [Fact]
+    public void Clearing_the_record_forgets_what_ended_and_keeps_what_plays()
+    {
+        using var a = new AudioFixture();
+        var player = a.Player(clip: a.Clip("Drone"));
+        player.Loop = true;
+        player.Play();
+        player.PlayOnce(a.Clip("Click"));
+        var click = a.Backend.Live.Single(v => v.Clip.Name == "Click").Id;
+        a.Frames(3);
+
+        a.Backend.Clear();
+
+        Assert.Empty(a.Backend.Events);
+        Assert.Equal(["Drone"], a.Backend.Voices.Select(v => v.Clip.Name));
+        Assert.True(a.Backend.HasEnded(click));
+        Assert.True(player.IsPlaying);
+        Assert.False(a.Backend.HasEnded(player.MainVoice));
+        player.Pause();
+        Assert.True(a.Backend.Voice(player.MainVoice)!.Paused);
+        player.Resume();
+        a.Frames(2);
+        Assert.True(player.IsSounding);
+    }
+
     [Fact]
     public void One_shots_overlap_each_other_and_the_clip_and_end_by_themselves()
     {

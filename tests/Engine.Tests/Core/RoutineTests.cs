@@ -28,6 +28,12 @@ public class RoutineTests
         }
 
         public void Ping() => log.Add("ping@" + World.Clock.FrameCount);
+
+        public IEnumerator Count(float n)
+        {
+            log.Add("count " + n);
+            yield break;
+        }
     }
 
     private static (TestWorld, Timed, Entity) Setup()
@@ -78,13 +84,20 @@ public class RoutineTests
         else Assert.Equal(["ping@" + frame], c.log);
     }
 
-    [Fact]
-    public void Zero_wait_and_zero_delay_mean_the_next_routine_phase_and_this_frames_call_phase()
+    // A wait or delay that came out of a division by zero (not a number) counts as 0 rather than
+    // leaving the routine or the call waiting for ever; a negative one counts as 0 too.
+    [Theory]
+    [InlineData(0f, false)]
+    [InlineData(-1f, false)]
+    [InlineData(float.NaN, false)]
+    [InlineData(float.NaN, true)]
+    public void Zero_wait_and_zero_delay_mean_the_next_routine_phase_and_this_frames_call_phase(float wait, bool real)
     {
         var (t, c, _) = Setup();
-        c.wait = 0f;
+        c.wait = wait;
+        c.real = real;
         c.StartRoutine("Waiter");
-        c.CallLater(nameof(Timed.Ping), 0f);
+        c.CallLater(nameof(Timed.Ping), wait);
         t.World.RunFrame(0.1f);
         Assert.Equal(["start@0", "done@1", "ping@1"], c.log);
     }
@@ -138,6 +151,19 @@ public class RoutineTests
         c.CallLater("Nope", 0f);
         t.Frames(2);
         Assert.False(r.IsRunning);
+        Assert.Equal(2, t.Warnings.Count());
+    }
+
+    [Fact]
+    public void A_routine_by_name_takes_an_argument_it_can_take_and_a_wrong_one_warns()
+    {
+        var (t, c, _) = Setup();
+        c.StartRoutine("Count", 3); // an int widens to the float parameter
+        var wrong = c.StartRoutine("Count", "three");
+        var missing = c.StartRoutine("Count");
+        Assert.Equal(["count 3"], c.log);
+        Assert.False(wrong.IsRunning);
+        Assert.False(missing.IsRunning);
         Assert.Equal(2, t.Warnings.Count());
     }
 }

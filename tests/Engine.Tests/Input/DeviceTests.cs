@@ -17,6 +17,34 @@ public class DeviceTests
         """;
 
     [Fact]
+    public void A_pad_reading_handed_out_again_by_the_snapshot_starts_blank()
+    {
+        var snapshot = new InputSnapshot();
+        var first = snapshot.AddPad();
+        first.Id = 2;
+        first.ProductName = first.Manufacturer = first.DisplayName = "Old Pad";
+        first.IsGamepad = false;
+        first.Buttons.Add(PadButton.South);
+        first.LeftStick = first.RightStick = System.Numerics.Vector2.One;
+        first.LeftTrigger = first.RightTrigger = 1f;
+        var extra = new PadReading { Id = 9 };
+        snapshot.Pads.Add(extra);
+
+        snapshot.Clear();
+        var again = snapshot.AddPad();
+        var fresh = snapshot.AddPad();
+
+        Assert.Same(first, again);
+        Assert.NotSame(extra, fresh);
+        Assert.Equal([again, fresh], snapshot.Pads);
+        foreach (var r in snapshot.Pads)
+        {
+            Assert.Equal((0, "", "", "", true, 0, 0f), (r.Id, r.ProductName, r.Manufacturer, r.DisplayName, r.IsGamepad, r.Buttons.Count, r.LeftTrigger + r.RightTrigger));
+            Assert.Equal(System.Numerics.Vector2.Zero, r.LeftStick + r.RightStick);
+        }
+    }
+
+    [Fact]
     public void Pads_connected_and_removed_in_the_input_file_give_change_notices_by_polling()
     {
         var kit = new InputKit(Script);

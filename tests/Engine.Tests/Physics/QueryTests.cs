@@ -95,6 +95,58 @@ public class QueryTests
         Assert.Null(PhysicsQuery.OverlapPoint(new Vector2(5f, 0f)));
     }
 
+    // The box probe is kept between queries of one size; a query of another size must not see the old one.
+    [Fact]
+    public void Box_overlaps_of_changing_sizes_each_use_their_own_size()
+    {
+        var w = new PhysicsWorld();
+        w.Box("Near", new Vector2(1f, 0f), new Vector2(0.2f, 0.2f));
+        w.Box("Far", new Vector2(3f, 0f), new Vector2(0.2f, 0.2f));
+        string[] Names(Vector2 size) => PhysicsQuery.OverlapBoxAll(Vector2.Zero, size).Select(c => c.Name).OrderBy(n => n).ToArray();
+
+        Assert.Equal(["Near"], Names(new Vector2(2f, 1f)));
+        Assert.Equal(["Far", "Near"], Names(new Vector2(6f, 1f)));
+        Assert.Equal(["Far", "Near"], Names(new Vector2(6f, 1f)));
+        Assert.Empty(Names(new Vector2(1f, 1f)));
+        Assert.Equal(["Near"], Names(new Vector2(2f, 1f)));
+    }
+
+    public static TheoryData<string, Bounds2> ShapeBounds => new()
+    {
+        // Entity at (10, 5) scaled 2: every outline is doubled and moved there.
+        { "box", Bounds2.FromMinMax(new Vector2(9f, 5f), new Vector2(13f, 7f)) },
+        { "circle", Bounds2.FromMinMax(new Vector2(10f, 4f), new Vector2(12f, 6f)) },
+        { "capsule", Bounds2.FromMinMax(new Vector2(9.5f, 3f), new Vector2(10.5f, 7f)) },
+        { "polygon", Bounds2.FromMinMax(new Vector2(10f, 5f), new Vector2(12f, 9f)) },
+        { "edge", Bounds2.FromMinMax(new Vector2(8f, 5f), new Vector2(12f, 7f)) },
+    };
+
+    [Theory]
+    [MemberData(nameof(ShapeBounds))]
+    public void Bounds_cover_each_kind_of_shape_through_its_transform(string kind, Bounds2 expected)
+    {
+        var w = new PhysicsWorld();
+        var e = new Entity(kind);
+        e.Transform.Position = new Vector3(10f, 5f, 0f);
+        e.Transform.LocalScale = new Vector3(2f, 2f, 1f);
+        Collider c = kind switch
+        {
+            "box" => new BoxCollider { Size = new Vector2(2f, 1f), Offset = new Vector2(0.5f, 0.5f) },
+            "circle" => new CircleCollider { Radius = 0.5f, Offset = new Vector2(0.5f, 0f) },
+            "capsule" => new CapsuleCollider { Size = new Vector2(0.5f, 2f) },
+            "polygon" => new PolygonCollider { Points = [new(0f, 0f), new(1f, 0f), new(0f, 2f)] },
+            _ => new EdgeCollider { Points = [new(-1f, 0f), new(1f, 1f)] },
+        };
+        e.AddComponent(c);
+        w.World.Attach(e, w.World.ActiveScene);
+
+        var b = c.Bounds;
+        Assert.Equal(expected.Center.X, b.Center.X, 4);
+        Assert.Equal(expected.Center.Y, b.Center.Y, 4);
+        Assert.Equal(expected.Size.X, b.Size.X, 4);
+        Assert.Equal(expected.Size.Y, b.Size.Y, 4);
+    }
+
     public sealed class Draggable : Component, IPointerPressTarget, IPointerDragTarget, IPointerReleaseTarget
     {
         public readonly List<string> Heard = new();

@@ -36,6 +36,24 @@ public class WindowHostTests
         Assert.Contains(error, e.Message);
     }
 
+    // Checked before the window library is touched, so this runs anywhere without a display.
+    [Fact]
+    public void A_screenshot_folder_that_cannot_be_made_exits_with_2_before_any_window()
+    {
+        var dir = Directory.CreateTempSubdirectory("hushmoor-window").FullName;
+        var blocker = Path.Combine(dir, "plain-file");
+        File.WriteAllText(blocker, "not a folder");
+        var err = new StringWriter();
+        var before = Console.Error;
+        Console.SetError(err);
+        int code;
+        try { code = WindowHost.Run(["--frames", "1", "--screenshot", Path.Combine(blocker, "shot.png")]); }
+        finally { Console.SetError(before); }
+
+        Assert.Equal(2, code);
+        Assert.Contains(blocker, err.ToString());
+    }
+
     [Fact]
     public void The_picture_check_passes_a_picture_of_two_colours_and_fails_one_flat_colour()
     {

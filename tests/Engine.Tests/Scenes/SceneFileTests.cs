@@ -131,4 +131,25 @@ public class SceneFileTests
         Assert.Null(world.FindByName("Half"));
         Assert.Contains(world.Log.Entries, l => l.Level == LogLevel.Error && l.Message.Contains("Bad.json") && l.Message.Contains("$.objects[1].components[0].class"));
     }
+
+    [Theory]
+    [InlineData("Bats/Bat", "Bat")]
+    [InlineData("../Secret", null)]
+    [InlineData("Bats/../../Secret", null)]
+    [InlineData("ROOTED", null)]
+    [InlineData("", null)]
+    public void Template_names_reach_subfolders_but_never_out_of_the_template_folder(string name, string? expected)
+    {
+        var world = NewWorld();
+        var content = Directory.CreateTempSubdirectory().FullName;
+        var templates = Path.Combine(content, "templates");
+        Directory.CreateDirectory(Path.Combine(templates, "Bats"));
+        File.WriteAllText(Path.Combine(templates, "Bats", "Bat.json"), """{ "objects": [ { "name": "Bat" } ] }""");
+        File.WriteAllText(Path.Combine(content, "Secret.json"), """{ "objects": [ { "name": "Secret" } ] }""");
+        var library = new FileTemplateLibrary(templates, world);
+
+        var found = library.Get(name == "ROOTED" ? Path.Combine(content, "Secret") : name);
+
+        Assert.Equal(expected, found?.Name);
+    }
 }

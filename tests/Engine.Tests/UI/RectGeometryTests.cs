@@ -1,5 +1,7 @@
 using System.Numerics;
 using Gloam;
+using Gloam.Rendering;
+using Gloam.Scenes;
 using Gloam.UI;
 
 namespace Engine.Tests.UI;
@@ -78,6 +80,86 @@ public class RectGeometryTests
         Near(new(1180, 670), marker.AnchoredPosition);
         Assert.True(marker.ContainsScreenPoint(new(1180, 670)));
         Assert.False(marker.ContainsScreenPoint(new(40, 40)));
+    }
+
+    // A 240 x 56 button whose pivot sits at (640, 360), and a label laid out inside it without an
+    // anchored position; the label's lower-left and upper-right corners, from the button's lower-left.
+    public static TheoryData<string, Vector2, Vector2, Vector2, Vector2, Vector2, Vector2, Vector2> ChildrenWithoutPosition => new()
+    {
+        { "fills, parent pivot on its top edge", new(0.5f, 1), Vector2.Zero, Vector2.One, new(0.5f), Vector2.Zero, Vector2.Zero, new(240, 56) },
+        { "fills, parent pivot on its bottom edge", new(0.5f, 0), Vector2.Zero, Vector2.One, new(0.5f), Vector2.Zero, Vector2.Zero, new(240, 56) },
+        { "fills, parent pivot in a corner", Vector2.One, Vector2.Zero, Vector2.One, new(0.5f), Vector2.Zero, Vector2.Zero, new(240, 56) },
+        { "fills, parent pivot centred", new(0.5f), Vector2.Zero, Vector2.One, new(0.5f), Vector2.Zero, Vector2.Zero, new(240, 56) },
+        { "inset by a margin", new(0, 1), Vector2.Zero, Vector2.One, new(0.5f), new(-8, -8), new(4, 4), new(236, 52) },
+        { "lower half, own pivot low", new(0.5f, 1), Vector2.Zero, new(1, 0.5f), new(0.5f, 0), Vector2.Zero, Vector2.Zero, new(240, 28) },
+        { "pinned to the top-right corner", new(0.5f, 1), Vector2.One, Vector2.One, Vector2.One, new(20, 10), new(220, 46), new(240, 56) },
+    };
+
+    [Theory]
+    [MemberData(nameof(ChildrenWithoutPosition))]
+    public void A_child_without_an_anchored_position_is_placed_by_its_anchors_whatever_the_parents_pivot(
+        string name, Vector2 parentPivot, Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 sizeOffset, Vector2 lowerLeft, Vector2 upperRight)
+    {
+        foreach (var fromFile in new[] { true, false })
+        {
+            var ui = new UiFixture();
+            Entity button;
+            if (fromFile)
+            {
+                var roots = SceneFile.Parse($$"""
+                { "objects": [ { "name": "Canvas", "components": [ { "class": "UiCanvas" } ], "children": [
+                  { "name": "Button", "components": [
+                      { "class": "UiRect", "Anchor": [0.5, 0.5], "Pivot": [{{F(parentPivot.X)}}, {{F(parentPivot.Y)}}], "Size": [240, 56] },
+                      { "class": "UiImage" } ],
+                    "children": [ { "name": "Label", "components": [
+                      { "class": "UiRect", "AnchorMin": [{{F(anchorMin.X)}}, {{F(anchorMin.Y)}}], "AnchorMax": [{{F(anchorMax.X)}}, {{F(anchorMax.Y)}}],
+                        "Pivot": [{{F(pivot.X)}}, {{F(pivot.Y)}}], "SizeOffset": [{{F(sizeOffset.X)}}, {{F(sizeOffset.Y)}}] },
+                      { "class": "UiLabel", "Text": "Resume" } ] } ] } ] } ] }
+                """, "menu.json", ui.World);
+                foreach (var r in roots) ui.World.Attach(r, ui.World.ActiveScene);
+                button = roots[0].FindChild("Button")!;
+            }
+            else
+            {
+                var canvas = ui.Canvas();
+                button = ui.Rect(canvas.Entity, "Button", new(0.5f), new(0.5f), parentPivot, Vector2.Zero, new(240, 56)).Entity;
+                // The way code usually makes a caption: the label brings its rectangle, the layout comes after.
+                var label = ui.World.CreateEntity("Label", button).AddComponent<UiLabel>();
+                label.Text = "Resume";
+                label.Rect.AnchorMin = anchorMin;
+                label.Rect.AnchorMax = anchorMax;
+                label.Rect.Pivot = pivot;
+                label.Rect.SizeOffset = sizeOffset;
+            }
+            ui.Frame();
+
+            var text = Assert.Single(ui.Rendering.BuildDrawList().All<TextCommand>());
+            var origin = new Vector2(640, 360) - parentPivot * new Vector2(240, 56);
+            var box = text.Box;
+            var how = $"{name}, {(fromFile ? "from a file" : "in code")}";
+            Near(origin + lowerLeft, Vector2.Transform(new Vector2(box.X, box.Y), text.Transform), how);
+            Near(origin + upperRight, Vector2.Transform(new Vector2(box.XMax, box.YMax), text.Transform), how);
+            Near(Vector2.Zero, button.FindChild("Label")!.GetComponent<UiRect>()!.AnchoredPosition, how);
+        }
+
+        static string F(float v) => v.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    [Fact]
+    public void An_object_moved_before_it_gets_a_rectangle_keeps_its_spot_under_an_off_centre_pivot()
+    {
+        var ui = new UiFixture();
+        var canvas = ui.Canvas();
+        var panel = ui.Rect(canvas.Entity, "Panel", new(0.5f), new(0.5f), new(0, 1), Vector2.Zero, new(200, 100));
+        var marker = ui.World.CreateEntity("Marker", panel.Entity);
+        marker.Transform.LocalPosition = new Vector3(30, -20, 0);
+
+        var rect = marker.AddComponent<UiRect>();
+        rect.SizeOffset = new Vector2(10, 10);
+
+        Near(new(670, 340), rect.WorldPosition.XY());
+        // Its anchor is the panel's centre, (100, -50) from the panel's pivot.
+        Near(new(-70, 30), rect.AnchoredPosition);
     }
 
     [Fact]
@@ -213,4 +295,7 @@ public class RectGeometryTests
     {
         Assert.True(Vector2.Distance(expected, actual) <= tolerance, $"expected {expected}, got {actual}");
     }
+
+    private static void Near(Vector2 expected, Vector2 actual, string what) =>
+        Assert.True(Vector2.Distance(expected, actual) <= 0.001f, $"{what}: expected {expected}, got {actual}");
 }

@@ -81,3 +81,29 @@ public class HeadlessRunnerTests
         Assert.Contains("$.objects[0].components[0].class", err.ToString());
     }
 }
+
+public class HeadlessRunnerOutputPlaceTests
+{
+    private static string Fixture(string name) => Path.Combine(AppContext.BaseDirectory, "Fixtures", name);
+
+    // A data folder or report that cannot be written must not end in an unhandled exception (or a
+    // success): the caller gets exit code 2 and the path that was wrong.
+    [Theory]
+    [InlineData("data")]
+    [InlineData("report")]
+    public void An_unusable_data_folder_or_report_place_exits_with_2_naming_it(string which)
+    {
+        ComponentTypes.Register(typeof(Wanderer).Assembly);
+        var dir = Directory.CreateTempSubdirectory("hushmoor-out").FullName;
+        var blocker = Path.Combine(dir, "plain-file");
+        File.WriteAllText(blocker, "not a folder");
+        var data = which == "data" ? Path.Combine(blocker, "data") : Path.Combine(dir, "data");
+        var report = which == "report" ? Path.Combine(blocker, "report.json") : Path.Combine(dir, "report.json");
+
+        var err = new StringWriter();
+        var code = HeadlessRunner.Execute(["--headless", "--scene-file", Fixture("wanderers.json"), "--frames", "2", "--data-dir", data, "--report", report], TextWriter.Null, err);
+
+        Assert.Equal(2, code);
+        Assert.Contains(which == "data" ? data : report, err.ToString());
+    }
+}
