@@ -157,6 +157,28 @@ public class HeroineMovementTests
         Assert.All(new[] { "Jump", "Fire1", "Fire2" }, b => Assert.Equal(registers, VirtualInput.IsButtonRegistered(b)));
     }
 
+    [Theory]
+    [InlineData("Player", "\"moveSpeed\": 10", true, true, false)]
+    [InlineData("Player1", "\"moveSpeed\": 10", true, true, true)]
+    // Her start puts her back to 4, which is no fast run.
+    [InlineData("PlayerTall", "\"moveSpeed\": 10", false, false, false)]
+    [InlineData("WhitePlayer", "\"moveSpeed\": 10", false, false, false)]
+    [InlineData("NewPlayer", "", true, true, false)]
+    [InlineData("Cat3", "", true, false, false)]
+    public void Down_bends_H_climbs_and_a_speed_above_nine_runs_fast_where_the_heroine_has_them(string controller, string fields,
+        bool bends, bool climbs, bool runsFast)
+    {
+        var run = HeroineRun.Start("ground.json", 30, HeroineRun.Hold("down", 10, 1) + "," + HeroineRun.Hold("h", 20, 1),
+            HeroineRun.As(controller, fields));
+
+        // "Bend" holds only in the frame the key goes down.
+        Assert.Equal(bends, run[10].Has("Bend"));
+        Assert.DoesNotContain(run.Frames, f => f.Frame != 10 && f.Has("Bend"));
+        Assert.Equal(climbs, run[20].Has("Climb"));
+        Assert.DoesNotContain(run.Frames, f => f.Frame < 20 && f.Has("Climb"));
+        Assert.Equal(runsFast, run[5].Has("RunningFast"));
+    }
+
     internal static string RemoveMove(string scene)
     {
         var cut = System.Text.RegularExpressions.Regex.Replace(scene, @"\{\s*""name"":\s*""Move"",\s*""tag"":\s*""Move""\s*\},", "");
