@@ -179,6 +179,25 @@ public class HeroineMovementTests
         Assert.Equal(runsFast, run[5].Has("RunningFast"));
     }
 
+    [Theory]
+    [InlineData("Player")]
+    [InlineData("PlayerTall")]
+    [InlineData("WhitePlayer")]
+    [InlineData("Cat3")]
+    public void Rising_sets_isJumping_falling_sets_isFalling_and_landing_clears_both(string controller)
+    {
+        // The cat keeps the scene's gravity scale of 1, so she is in the air far longer.
+        var run = HeroineRun.Start("ground.json", 240, HeroineRun.Hold("space", 10, 1), HeroineRun.As(controller));
+        // The flags are written from the velocity the frame starts with, so compare with the frame before.
+        var pairs = run.Frames.Zip(run.Frames.Skip(1)).ToList();
+
+        Assert.Contains(pairs, p => p.First.Vy > 0f);
+        Assert.Contains(pairs, p => p.First.Vy < 0f);
+        Assert.All(pairs.Where(p => p.First.Vy > 0f), p => Assert.True(p.Second.Has("isJumping")));
+        Assert.All(pairs.Where(p => p.First.Vy < 0f), p => Assert.True(p.Second.Has("isFalling") && !p.Second.Has("isJumping")));
+        Assert.False(run.Last.Has("isJumping") || run.Last.Has("isFalling"));
+    }
+
     internal static string RemoveMove(string scene)
     {
         var cut = System.Text.RegularExpressions.Regex.Replace(scene, @"\{\s*""name"":\s*""Move"",\s*""tag"":\s*""Move""\s*\},", "");
