@@ -109,8 +109,8 @@ public static class PersistedKeys
     private static string SceneNameOf(Entity e)
     {
         var scene = e.Scene;
-        if (scene == null || string.IsNullOrEmpty(scene.Name)) return NoScene;
-        // Objects kept across loads still belong to the scene they came from, as far as their keys go.
-        return scene.IsKeptScene ? (e.World?.ActiveSceneName is { Length: > 0 } n ? n : NoScene) : scene.Name;
+        // An object kept across loads sits in the scene of kept objects, so its keys stay the same
+        // whichever level runs.
+        return scene == null || string.IsNullOrEmpty(scene.Name) ? NoScene : scene.Name;
     }
 }
