@@ -8,9 +8,13 @@ namespace Game.Tests;
 /// <summary>A world built the way the game builds it (real content, every engine part), on a scratch data folder.</summary>
 internal sealed class GameWorld : IDisposable
 {
-    public GameWorld(int seed = 0, string? edition = null)
+    private readonly bool _ownsDataDirectory;
+
+    /// <summary>With a data folder given, the world uses it and leaves it in place (a second world on it is a restart).</summary>
+    public GameWorld(int seed = 0, string? edition = null, string? dataDirectory = null)
     {
-        DataDirectory = Directory.CreateTempSubdirectory("hushmoor-test").FullName;
+        _ownsDataDirectory = dataDirectory == null;
+        DataDirectory = dataDirectory ?? Directory.CreateTempSubdirectory("hushmoor-test").FullName;
         var options = new HostOptions
         {
             ContentRoot = Path.Combine(AppContext.BaseDirectory, "content"),
@@ -48,6 +52,7 @@ internal sealed class GameWorld : IDisposable
     public void Dispose()
     {
         World.Shutdown();
+        if (!_ownsDataDirectory) return;
         try { Directory.Delete(DataDirectory, recursive: true); } catch (IOException) { }
     }
 }
