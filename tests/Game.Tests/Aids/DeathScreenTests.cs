@@ -1,3 +1,6 @@
+using Gloam;
+using Gloam.Animation;
+
 namespace Game.Tests.Aids;
 
 /// <summary>The rope, the death state and the death screen that stops time and sound; the retry from the real level.</summary>
@@ -20,14 +23,38 @@ public class DeathScreenTests
         Assert.InRange(run.Last["x"], 2f, 3f);
     }
 
-    [Fact]
-    public void A_death_state_under_another_name_shows_no_screen()
+    [Theory]
+    [InlineData("Death", true)]
+    [InlineData("girldeathPlenk", true)]
+    [InlineData("death", false)]
+    [InlineData("Dying", false)]
+    public void Only_the_two_death_state_names_bring_up_the_screen(string stateName, bool shows)
     {
-        // The shared heroine graph calls its death state "death"; the switch knows only "Death" and "girldeathPlenk".
-        var run = PlayRun.Start(Rope, 120, PlayRun.Hold("d", 2, 118), edit: s => s.Replace("HeroineGirl", "Heroine"));
-        Assert.Equal("death", run.Last.Text("state"));
-        Assert.False(run.Active("Canvas/DeathScreen"));
-        Assert.Equal(1f, run.TimeScale);
+        var graph = AnimationGraph.Parse($$"""
+        {
+          "parameters": { "death": "trigger" },
+          "states": [ { "name": "idle" }, { "name": "{{stateName}}" } ],
+          "anyState": [ { "to": "{{stateName}}", "when": [ { "param": "death" } ] } ]
+        }
+        """, "death-test.json", "DeathTest");
+        using var g = new GameWorld();
+        var screen = new Entity("DeathScreen");
+        StateAnimator anim = null!;
+        g.LoadListedSceneWith("Sc04", _ =>
+        {
+            screen.SetActive(false);
+            var heroine = new Entity("Heroine");
+            anim = heroine.AddComponent(new StateAnimator { Graph = graph });
+            heroine.AddComponent<GirlIsDead>().death = screen;
+            return [heroine, screen];
+        });
+        g.Frames(3);
+        Assert.False(screen.ActiveSelf);
+
+        anim.SetTrigger("death");
+        g.Frames(3);
+        Assert.Equal(stateName, anim.CurrentStateName);
+        Assert.Equal(shows, screen.ActiveSelf);
     }
 
     [Fact]

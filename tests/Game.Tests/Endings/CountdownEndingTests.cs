@@ -60,10 +60,12 @@ public class CountdownEndingTests
         Assert.Equal(0f, run[8]["fill"]);
     }
 
-    [Fact]
-    public void The_skip_prompt_waits_for_return_and_stays()
+    [Theory]
+    [InlineData("{\"frame\": 5, \"type\": \"keyPress\", \"key\": \"return\"}")]
+    [InlineData("{\"frame\": 1, \"type\": \"padConnect\", \"pad\": 0, \"name\": \"Xbox Controller\"}, {\"frame\": 5, \"type\": \"padPress\", \"pad\": 0, \"button\": \"start\"}")]
+    public void The_skip_prompt_waits_for_return_or_the_pads_start_button_and_stays(string press)
     {
-        var run = Run("{ \"class\": \"StoryEndGame\" }", 20, events: PlayRun.Hold("return", 5, 1));
+        var run = Run("{ \"class\": \"StoryEndGame\" }", 20, events: press);
         Assert.Equal("0", run[4].Text("won"));
         Assert.All(run.Frames.Where(f => f.Frame >= 5), f => Assert.Equal("1", f.Text("won")));
     }

@@ -1,3 +1,7 @@
+using Gloam;
+using Gloam.Input;
+using Gloam.Physics;
+
 namespace Game.Tests.Heroine;
 
 /// <summary>Running, facing, jumping and the "Move" freeze, for the model heroine and the variants where they differ.</summary>
@@ -125,6 +129,73 @@ public class HeroineMovementTests
             Assert.Equal("Dynamic", run.Last.Body);
             Assert.True(run.Last.X > run[30].X + 1f);
         }
+    }
+
+    [Theory]
+    [InlineData("Player", true)]
+    [InlineData("WhitePlayer", true)]
+    [InlineData("Cat3", true)]
+    [InlineData("PlayerTall", false)]
+    [InlineData("Player1", false)]
+    [InlineData("NewPlayer", false)]
+    // The locator leaves the heroine's setup to her own controller.
+    [InlineData("LedgeLocator", false)]
+    public void Some_heroines_register_the_on_screen_buttons_that_weapons_read(string controller, bool registers)
+    {
+        using var game = new GameWorld();
+        game.Source.Register("buttons", _ =>
+        {
+            var heroine = new Entity("Heroine");
+            heroine.AddComponent<PhysicsBody>();
+            heroine.AddComponent<BoxCollider>();
+            heroine.AddComponent(typeof(Player).Assembly.GetType(controller)!);
+            return [heroine];
+        });
+        Assert.True(game.World.LoadSceneNow("buttons"));
+        game.Frames(1);
+
+        Assert.All(new[] { "Jump", "Fire1", "Fire2" }, b => Assert.Equal(registers, VirtualInput.IsButtonRegistered(b)));
+    }
+
+    [Theory]
+    [InlineData("Player", "\"moveSpeed\": 10", true, true, false)]
+    [InlineData("Player1", "\"moveSpeed\": 10", true, true, true)]
+    // Her start puts her back to 4, which is no fast run.
+    [InlineData("PlayerTall", "\"moveSpeed\": 10", false, false, false)]
+    [InlineData("WhitePlayer", "\"moveSpeed\": 10", false, false, false)]
+    [InlineData("NewPlayer", "", true, true, false)]
+    [InlineData("Cat3", "", true, false, false)]
+    public void Down_bends_H_climbs_and_a_speed_above_nine_runs_fast_where_the_heroine_has_them(string controller, string fields,
+        bool bends, bool climbs, bool runsFast)
+    {
+        var run = HeroineRun.Start("ground.json", 30, HeroineRun.Hold("down", 10, 1) + "," + HeroineRun.Hold("h", 20, 1),
+            HeroineRun.As(controller, fields));
+
+        // "Bend" holds only in the frame the key goes down.
+        Assert.Equal(bends, run[10].Has("Bend"));
+        Assert.DoesNotContain(run.Frames, f => f.Frame != 10 && f.Has("Bend"));
+        Assert.Equal(climbs, run[20].Has("Climb"));
+        Assert.DoesNotContain(run.Frames, f => f.Frame < 20 && f.Has("Climb"));
+        Assert.Equal(runsFast, run[5].Has("RunningFast"));
+    }
+
+    [Theory]
+    [InlineData("Player")]
+    [InlineData("PlayerTall")]
+    [InlineData("WhitePlayer")]
+    [InlineData("Cat3")]
+    public void Rising_sets_isJumping_falling_sets_isFalling_and_landing_clears_both(string controller)
+    {
+        // The cat keeps the scene's gravity scale of 1, so she is in the air far longer.
+        var run = HeroineRun.Start("ground.json", 240, HeroineRun.Hold("space", 10, 1), HeroineRun.As(controller));
+        // The flags are written from the velocity the frame starts with, so compare with the frame before.
+        var pairs = run.Frames.Zip(run.Frames.Skip(1)).ToList();
+
+        Assert.Contains(pairs, p => p.First.Vy > 0f);
+        Assert.Contains(pairs, p => p.First.Vy < 0f);
+        Assert.All(pairs.Where(p => p.First.Vy > 0f), p => Assert.True(p.Second.Has("isJumping")));
+        Assert.All(pairs.Where(p => p.First.Vy < 0f), p => Assert.True(p.Second.Has("isFalling") && !p.Second.Has("isJumping")));
+        Assert.False(run.Last.Has("isJumping") || run.Last.Has("isFalling"));
     }
 
     internal static string RemoveMove(string scene)

@@ -37,7 +37,7 @@ public class HeroineZoneTests
         if (!hurts)
         {
             Assert.All(run.Frames, f => Assert.Equal(start, f.Health));
-            Assert.DoesNotContain(run.Frames, f => f.Has("death") || f.State == "death");
+            Assert.DoesNotContain(run.Frames, f => f.Has("death") || f.State == "Death");
             return;
         }
         Assert.Equal(1f, start);
@@ -46,7 +46,7 @@ public class HeroineZoneTests
         Assert.False(first.Has("death"));
         Assert.True(run[first.Frame + 1].Has("death"));
         Assert.Equal(-3f, run.Last.Health);
-        Assert.Equal("death", run.Last.State);
+        Assert.Equal("Death", run.Last.State);
         // The trigger is set again every frame while the health stays down.
         Assert.All(run.Frames.Where(f => f.Frame > first.Frame + 2), f => Assert.True(f.Has("death")));
     }
@@ -73,7 +73,7 @@ public class HeroineZoneTests
         Assert.InRange(hit.X, 1.4f, 2.3f);
         Assert.Equal(1f, hit.Health);
         Assert.All(run.Frames.Where(f => f.Frame > hit.Frame + 1), f => Assert.Equal(0f, f.Vx));
-        Assert.Equal("death", run.Last.State);
+        Assert.Equal("Death", run.Last.State);
     }
 
     [Theory]

@@ -129,4 +129,42 @@ public class LedgeTests
         Assert.True(what.Length > 0);
         Assert.DoesNotContain(run.Frames, f => f.Body == "Kinematic" || f.Has("LedgeHanging"));
     }
+
+    /// <summary>
+    /// Mirrors the ledge fixture for a heroine facing left: the ledge (x -3..-1) and the plain block
+    /// change sides, she starts at -0.3 and a tap on "a" turns her round before the jump.
+    /// </summary>
+    private static string Mirror(string scene)
+    {
+        string Move(string s, string from, string to)
+        {
+            var pattern = new System.Text.RegularExpressions.Regex(@"""position"": \[\s*" + from + @",\s*");
+            Assert.Matches(pattern, s);
+            return pattern.Replace(s, "\"position\": [" + to + ", ", 1);
+        }
+        return Move(Move(Move(scene, "2", "-2"), "-3", "3"), "0.5", "-0.3");
+    }
+
+    [Theory]
+    [InlineData(true, 0f, 0f, 0.7f, 2.25f)]
+    [InlineData(true, 0.1f, 0.2f, 0.8f, 2.45f)]
+    [InlineData(false, 0f, 0f, -0.7f, 2.25f)]
+    // Facing left the horizontal offset counts toward her back, the vertical one the same way up.
+    [InlineData(false, 0.1f, 0.2f, -0.8f, 2.45f)]
+    public void The_hang_place_and_the_climb_follow_her_facing_and_the_ledge_offsets(bool right, float h, float v, float x, float y)
+    {
+        string Offsets(string s) => System.Text.RegularExpressions.Regex.Replace(s, @"\{\s*""class"": ""Ledge""\s*\}",
+            string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                $"{{\"class\": \"Ledge\", \"hangingHorizontalOffset\": {h}, \"hangingVerticalOffset\": {v}}}"));
+        var events = Jump + "," + HeroineRun.Hold("up", 40, 1) + (right ? "" : "," + HeroineRun.Hold("a", 2, 1));
+        var run = HeroineRun.Start("ledge.json", 70, events, right ? Offsets : s => Offsets(Mirror(s)));
+        var grab = run.Frames.First(f => f.Body == "Kinematic");
+
+        Assert.Equal(right ? 1f : -1f, grab.ScaleX);
+        Assert.Equal(x, grab.X, 2);
+        Assert.Equal(y, grab.Y, 2);
+        // The climb goes forward of where she hangs: right facing right, left facing left.
+        var climbed = run.Frames.Last(f => f.Has("LedgeClimbing"));
+        Assert.Equal(right ? 1 : -1, MathF.Sign(climbed.X - grab.X));
+    }
 }

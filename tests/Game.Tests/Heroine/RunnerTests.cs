@@ -57,4 +57,29 @@ public class RunnerTests
         Assert.All(throws, t => Assert.InRange(t.Second.Vy - t.First.Vy, 8f, 10.7f));
         Assert.All(throws, t => Assert.InRange(t.Second.X, 298.2f, 301.8f));
     }
+
+    [Theory]
+    // Each pad's force over one 0.02 s step on a mass of 1.5, less the step's gravity.
+    [InlineData("BigStump", 16f)]
+    [InlineData("SmallStump", 10.67f)]
+    [InlineData("TinyStump", 4f)]
+    [InlineData("Untagged", 0f)]
+    public void Each_pad_throws_her_up_by_its_own_force(string tag, float rise)
+    {
+        Func<string, string> retag = s =>
+        {
+            var cut = s.Replace("\"tag\": \"SmallStump\"", $"\"tag\": \"{tag}\"");
+            Assert.Contains("\"name\": \"Pad\"", cut);
+            return cut;
+        };
+        var run = HeroineRun.Start("runner.json", 120, "", HeroineRun.Edits(StartAt(303f), retag));
+        var biggest = run.Frames.Zip(run.Frames.Skip(1)).Select(p => p.Second.Vy - p.First.Vy).Max();
+
+        if (rise == 0f)
+        {
+            Assert.All(run.Frames, f => Assert.Equal(0f, f.Vy, 3));
+            return;
+        }
+        Assert.InRange(biggest, rise - 1.3f, rise);
+    }
 }

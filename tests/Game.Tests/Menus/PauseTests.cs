@@ -72,6 +72,29 @@ public class PauseTests
         Assert.Equal((1f, false, "0"), (run[22].TimeScale, run[22].AudioPaused, run[22].Text("shown")));
     }
 
+    // The run-again inputs of the episodes: X, B, the pad's left shoulder (button 4) and the on-screen "Fire1".
+    public static TheoryData<string, string, bool> RunAgain => new()
+    {
+        { "x key", Key("x", 10), true },
+        { "b key", Key("b", 10), true },
+        { "pad button 4", Pad + ", {\"frame\": 10, \"type\": \"padPress\", \"pad\": 0, \"button\": \"leftShoulder\"}", true },
+        { "on-screen Fire1", "", true },
+        { "pad south button", Pad + ", {\"frame\": 10, \"type\": \"padPress\", \"pad\": 0, \"button\": \"south\"}", false },
+        { "a key", Key("a", 10), false },
+    };
+
+    [Theory]
+    [MemberData(nameof(RunAgain))]
+    public void Each_run_again_input_runs_the_game_with_the_panel_left_up(string how, string events, bool runs)
+    {
+        var fire = how == "on-screen Fire1";
+        var run = PlayRun.Start(Pause, 16, Key("escape", 5) + (events.Length > 0 ? ", " + events : ""),
+            edit: fire ? s => s.Replace("{ \"class\": \"DisablePaused\" }",
+                "{ \"class\": \"DisablePaused\" }, { \"class\": \"VirtualPressAt\", \"button\": \"Fire1\", \"frame\": 10 }") : null);
+        Assert.Equal((0f, "1"), (run[8].TimeScale, run[8].Text("shown")));
+        Assert.Equal(runs ? (1f, false, "1") : (0f, true, "1"), (run.Last.TimeScale, run.Last.AudioPaused, run.Last.Text("shown")));
+    }
+
     // Which inputs toggle each pause panel: its keys are tested every frame, paused or not.
     public static TheoryData<string, string, bool> Keys => new()
     {

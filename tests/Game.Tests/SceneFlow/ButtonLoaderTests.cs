@@ -1,5 +1,6 @@
 using Gloam;
 using Gloam.Storage;
+using Gloam.UI;
 
 namespace Game.Tests.SceneFlow;
 
@@ -148,5 +149,116 @@ public class ButtonLoaderTests
         type.GetMethod(method)!.Invoke(c, null);
         Assert.True(g.World.QuitRequested);
         Assert.Equal(logsQuit, g.World.Log.Entries.Any(l => l.Level == LogLevel.Info && l.Message == "QUIT!"));
+    }
+
+    [Fact]
+    public void The_switchers_own_button_loads_its_scene_and_leaves_time_and_sound_alone()
+    {
+        using var g = new GameWorld();
+        UiButton button = null!;
+        g.LoadListedSceneWith(Level, _ =>
+        {
+            var e = new Entity("Switch");
+            button = e.AddComponent<UiButton>();
+            e.AddComponent<UISceneSwitcher>().sceneName = "TheaterPlenk";
+            return [e];
+        });
+        g.Frames(1);
+        g.World.Clock.TimeScale = 0f;
+        GameAudio.Pause();
+
+        button.Press();
+        g.World.RunFrame(0f);
+
+        Assert.Equal("TheaterPlenk", g.World.ActiveSceneName);
+        Assert.Equal(0f, g.World.Clock.TimeScale);
+        Assert.True(GameAudio.Paused);
+    }
+
+    [Fact]
+    public void A_switcher_listens_to_its_button_once_and_only_while_enabled()
+    {
+        using var g = new GameWorld();
+        UiButton button = null!;
+        UISceneSwitcher switcher = null!;
+        g.LoadListedSceneWith(Level, _ =>
+        {
+            var e = new Entity("Switch");
+            // Set up before its button, as a scene file may list them.
+            switcher = e.AddComponent<UISceneSwitcher>();
+            switcher.sceneName = "Theater";
+            button = e.AddComponent<UiButton>();
+            return [e];
+        });
+        g.Frames(1);
+        Assert.Equal(1, button.Clicked.AddedListenerCount);
+
+        switcher.Enabled = false;
+        button.Press();
+        g.World.RunFrame(0f);
+        Assert.Equal(Level, g.World.ActiveSceneName);
+
+        switcher.Enabled = true;
+        Assert.Equal(1, button.Clicked.AddedListenerCount);
+        button.Press();
+        g.World.RunFrame(0f);
+        Assert.Equal("Theater", g.World.ActiveSceneName);
+    }
+
+    [Fact]
+    public void A_switcher_without_a_button_on_its_object_stays_unwired()
+    {
+        using var g = new GameWorld();
+        UiButton other = null!;
+        g.LoadListedSceneWith(Level, _ =>
+        {
+            var e = new Entity("Switch");
+            e.AddComponent<UISceneSwitcher>().sceneName = "Theater";
+            var b = new Entity("Elsewhere");
+            other = b.AddComponent<UiButton>();
+            return [e, b];
+        });
+        g.Frames(1);
+        other.Press();
+        g.World.RunFrame(0f);
+        Assert.Equal(Level, g.World.ActiveSceneName);
+        Assert.Equal(0, other.Clicked.AddedListenerCount);
+    }
+
+    // class, method, argument, scene name set on the loader, the warning it leaves
+    public static TheoryData<string, string, string?, string?, string> Refused => new()
+    {
+        { "SceneOpener", "OpenScene", null, "", "empty name" },
+        { "SceneOpener", "OpenScene", null, "Nowhere", "'Nowhere'" },
+        { "SceneStuff", "GoNextScene", "", null, "empty name" },
+        { "SceneStuff", "GoNextScene", "Nowhere", null, "'Nowhere'" },
+        { "UISceneSwitcher", "SwitchScene", null, "", "Scene name is empty! Please set it in the Inspector." },
+        { "UISceneSwitcher", "SwitchScene", null, "Nowhere", "'Nowhere'" },
+        { "SurvivalScene", "quit", null, null, "Cannot load scene 21" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Refused))]
+    public void A_refused_load_logs_a_warning_and_the_level_stays(string cls, string method, string? argument, string? sceneName, string warning)
+    {
+        // The touch edition's list is short, so a fixed index of the story edition lies outside it.
+        using var g = new GameWorld(edition: "mobile");
+        var type = GameAssembly.Assembly.GetType(cls)!;
+        Component loader = null!;
+        g.LoadListedSceneWith("Sc01", _ =>
+        {
+            var e = new Entity("Loader");
+            loader = e.AddComponent(type);
+            if (sceneName != null) type.GetField("sceneName")!.SetValue(loader, sceneName);
+            return [e];
+        });
+        g.Frames(1);
+
+        type.GetMethod(method)!.Invoke(loader, argument == null ? null : [argument]);
+        g.Frames(2);
+
+        Assert.Equal("Sc01", g.World.ActiveSceneName);
+        Assert.Contains(loader, g.World.FindAll<Component>());
+        Assert.Contains(g.World.Log.Entries, l => l.Level == LogLevel.Warning && l.Message.Contains(warning));
     }
 }

@@ -111,4 +111,31 @@ public class ContactLoaderTests
         Assert.Equal(LevelIndex, g.Prefs.GetInt(PersistedKeys.SaveScene, 0));
         Assert.Equal(Level, g.World.ActiveSceneName);
     }
+
+    private sealed class Counter : Component
+    {
+        public static int Count;
+        protected internal override void OnCreate() => Count++;
+    }
+
+    [Theory]
+    [InlineData("ReloadScene", "POP", true)]
+    [InlineData("ReloadScene", "Particle", false)]
+    [InlineData("ReloadParticle", "Particle", true)]
+    [InlineData("ReloadParticle", "POP", false)]
+    [InlineData("ReloadParticle", "Player", false)]
+    public void The_reload_zones_answer_only_to_their_own_tag(string loader, string tag, bool reloads)
+    {
+        using var g = new GameWorld();
+        Counter.Count = 0;
+        g.LoadListedSceneWith(Level, _ =>
+        {
+            var c = new Entity("Counter");
+            c.AddComponent<Counter>();
+            return [Zone(GameAssembly.Assembly.GetType(loader)!), Visitor(tag), c];
+        });
+        g.Frames(5);
+        Assert.Equal(Level, g.World.ActiveSceneName);
+        Assert.Equal(reloads, Counter.Count > 1);
+    }
 }

@@ -32,6 +32,10 @@ public class Cat3 : Component
 
     protected override void OnFirstFrame()
     {
+        // She never reads them herself, but weapons and prompts in her scenes read "Fire1" and "Fire2".
+        VirtualInput.RegisterButton("Jump");
+        VirtualInput.RegisterButton("Fire1");
+        VirtualInput.RegisterButton("Fire2");
         moveSpeed = CatSpeed;
         healthAmount = StartHealth;
         playerLayer = World.Settings.NameToLayer("Cat");
