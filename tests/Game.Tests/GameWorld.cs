@@ -10,7 +10,7 @@ internal sealed class GameWorld : IDisposable
 {
     private readonly bool _ownsDataDirectory;
 
-    /// <summary>With a data folder given, the world uses it and leaves it in place (a second world on it is a restart).</summary>
+    /// <summary>A given data folder is shared (a restart on the same files) and left for its owner to remove.</summary>
     public GameWorld(int seed = 0, string? edition = null, string? dataDirectory = null)
     {
         _ownsDataDirectory = dataDirectory == null;
