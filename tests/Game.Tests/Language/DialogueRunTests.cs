@@ -125,4 +125,17 @@ public class DialogueRunTests
         Assert.True(run[30].Box);
         Assert.Equal(0, run[30].Plays);
     }
+
+    [Fact]
+    public void Table_lines_from_the_scene_file_are_typed_in_the_current_language()
+    {
+        const string table = "\"sourceMode\": \"LocalizedTable\", \"localizedLines\": [" +
+            "{ \"note\": \"greeting\", \"translations\": [ { \"language\": \"Deutsch\", \"text\": \"Halt\" }, { \"language\": \"English\", \"text\": \"Wait\" } ] }," +
+            "{ \"note\": \"silence\" } ], \"lines\"";
+        LanguageHub.SetLanguage("deutsch");
+        var run = TalkRun.Start(12, TalkRun.Key("return", 10), edit: s => s.Replace("\"lines\"", table));
+        Assert.Equal("Halt", run[7].Text);
+        Assert.Equal("", run[10].Text);
+        Assert.Equal(1, run[10].Index);
+    }
 }
