@@ -116,7 +116,7 @@ public class CursorTests
         }
         // 0.1 -> 0.05 -> 0 -> copy (and 0.1 again) -> 0.05 -> 0 -> copy.
         Assert.Equal([0, 0, 1, 1, 1, 2], counts);
-        var copy = w.World.FindAll<TrailMark>().First(m => m.Transform.Position.Z == 0f) // the template stands at z 7;
+        var copy = w.World.FindAll<TrailMark>().First(m => m.Transform.Position.Z == 0f); // the template stands at z 7
         Assert.Equal(rig.Cursor.Transform.Position, copy.Transform.Position);
         Assert.Equal(Quaternion.Identity, copy.Transform.Rotation);
     }
