@@ -21,6 +21,9 @@ public sealed class Scene
 
     public bool IsLoaded { get; internal set; } = true;
 
+    /// <summary>True from the moment a load starts taking this scene down; its objects' destruction steps can tell it from destruction in play.</summary>
+    public bool IsUnloading { get; internal set; }
+
     public IReadOnlyList<Entity> Roots => RootList;
 
     public override string ToString() => $"{Name} ({BuildIndex})";

@@ -80,6 +80,7 @@ public sealed partial class World
         }
 
         var old = ActiveScene;
+        old.IsUnloading = true;
         foreach (var s in _systems) SafeSystem(s, sys => sys.SceneUnloading(old), "scene unload");
         foreach (var root in old.RootList.ToArray()) DestroyNow(root);
         old.IsLoaded = false;

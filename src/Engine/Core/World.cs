@@ -71,6 +71,9 @@ public sealed partial class World
 
     public bool QuitRequested { get; private set; }
 
+    /// <summary>True once Shutdown has begun: the quitting notice and the destruction of every object follow.</summary>
+    public bool IsShuttingDown { get; private set; }
+
     /// <summary>After a scene has been loaded and its objects created and enabled.</summary>
     public event Action<Scene>? SceneLoaded;
 
@@ -514,6 +517,7 @@ public sealed partial class World
     /// <summary>Ends the world: the quitting notice, then every object destroyed, then the systems shut down.</summary>
     public void Shutdown()
     {
+        IsShuttingDown = true;
         try { Quitting?.Invoke(); }
         catch (Exception e) { Log.Error($"{e.GetType().Name} in a quitting listener: {e.Message}"); }
         foreach (var root in ActiveScene.RootList.ToArray()) DestroyNow(root);

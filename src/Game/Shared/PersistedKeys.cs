@@ -103,14 +103,20 @@ public static class PersistedKeys
 
     public static string ToggleKey(string prefsNamespace, string toggleKey) => prefsNamespace + toggleKey + ToggleSuffix;
 
+    public const string SpawnDestroyedSuffix = "_Destroyed";
+
+    /// <summary>spawner + "_" + identifier + "_" + x + "_" + y + "_" + z, floats in their shortest invariant text.</summary>
+    public static string SpawnIdentifier(string spawner, string identifier, Vector3 p) =>
+        FormattableString.Invariant($"{spawner}_{identifier}_{p.X}_{p.Y}_{p.Z}");
+
     public static string SpawnDestroyed(string spawner, string identifier, Vector3 p) =>
-        FormattableString.Invariant($"{spawner}_{identifier}_{p.X}_{p.Y}_{p.Z}_Destroyed");
+        SpawnIdentifier(spawner, identifier, p) + SpawnDestroyedSuffix;
 
     private static string SceneNameOf(Entity e)
     {
+        // An object kept across loads belongs to the kept scene, so its keys stay the same whichever
+        // scene is active; templates and objects not yet in a world have none.
         var scene = e.Scene;
-        // An object kept across loads sits in the scene of kept objects, so its keys stay the same
-        // whichever level runs.
         return scene == null || string.IsNullOrEmpty(scene.Name) ? NoScene : scene.Name;
     }
 }

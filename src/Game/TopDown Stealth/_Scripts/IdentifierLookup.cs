@@ -1,0 +1,92 @@
+/// <summary>
+/// The searches every top-down user of identifiers shares. Each one walks every identifier component
+/// of its scope in the order the world returns them (no order is promised to callers) and keeps
+/// nothing between calls: callers that search often cache the result themselves.
+/// </summary>
+public static class IdentifierLookup
+{
+    /// <summary>The live identifier components of a scope; none when no world runs.</summary>
+    public static UniqueIdentifier[] Components(IdentifierScope scope)
+    {
+        var world = World.Current;
+        if (world == null) return [];
+        var found = world.FindAll<UniqueIdentifier>(scope switch
+        {
+            IdentifierScope.ActiveObjects => SearchScope.ActiveObjects,
+            IdentifierScope.LoadedWithInactive => SearchScope.LoadedWithInactive,
+            _ => SearchScope.AllHeld,
+        });
+        return Array.FindAll(found, static c => !c.IsDestroyed);
+    }
+
+    /// <summary>
+    /// The presence test: whether an object active in the hierarchy carries the identifier exactly.
+    /// An inactive carrier never counts, whatever the scope; the scope only limits which components are looked at.
+    /// </summary>
+    public static bool IsIdentifierActiveInScene(string? identifier, IdentifierScope scope)
+    {
+        foreach (var c in Components(scope))
+            if (c.Entity.ActiveInHierarchy && c.HasIdentifier(identifier)) return true;
+        return false;
+    }
+
+    public static UniqueIdentifier? FirstCarrier(string? identifier, IdentifierScope scope, bool mustBeActive, bool ignoreCase = false)
+    {
+        foreach (var c in Components(scope))
+            if (Carries(c, identifier, mustBeActive, ignoreCase)) return c;
+        return null;
+    }
+
+    public static UniqueIdentifier? LastCarrier(string? identifier, IdentifierScope scope, bool mustBeActive, bool ignoreCase = false)
+    {
+        UniqueIdentifier? last = null;
+        foreach (var c in Components(scope))
+            if (Carries(c, identifier, mustBeActive, ignoreCase)) last = c;
+        return last;
+    }
+
+    /// <summary>The nearest carrier to a point; a later one replaces it only when strictly nearer. Planar ignores z.</summary>
+    public static UniqueIdentifier? ClosestCarrier(string? identifier, IdentifierScope scope, bool mustBeActive, Vector3 from, bool planar = false, bool ignoreCase = false)
+    {
+        UniqueIdentifier? best = null;
+        var bestDistance = float.PositiveInfinity;
+        foreach (var c in Components(scope))
+        {
+            if (!Carries(c, identifier, mustBeActive, ignoreCase)) continue;
+            var p = c.Entity.Transform.Position;
+            var d = planar ? Vector2.Distance(new Vector2(p.X, p.Y), new Vector2(from.X, from.Y)) : Vector3.Distance(p, from);
+            if (best == null || d < bestDistance)
+            {
+                best = c;
+                bestDistance = d;
+            }
+        }
+        return best;
+    }
+
+    public static List<UniqueIdentifier> AllCarriers(string? identifier, IdentifierScope scope, bool mustBeActive, bool ignoreCase = false)
+    {
+        var result = new List<UniqueIdentifier>();
+        foreach (var c in Components(scope))
+            if (Carries(c, identifier, mustBeActive, ignoreCase)) result.Add(c);
+        return result;
+    }
+
+    /// <summary>Every matching entry of the scope, so an object that lists the name twice counts twice.</summary>
+    public static int CountEntries(string? identifier, IdentifierScope scope, bool mustBeActive)
+    {
+        var count = 0;
+        foreach (var c in Components(scope))
+            if (!mustBeActive || c.Entity.ActiveInHierarchy) count += c.CountIdentifier(identifier);
+        return count;
+    }
+
+    /// <summary>The identifier component on a contact's own object.</summary>
+    public static UniqueIdentifier? OnObject(Component? contact) => contact.IsLive() ? contact.Entity.GetComponent<UniqueIdentifier>() : null;
+
+    /// <summary>The identifier component on a contact's own object, else the nearest one on its ancestors.</summary>
+    public static UniqueIdentifier? OnObjectOrAncestors(Component? contact) => contact.IsLive() ? contact.Entity.GetComponentInParent<UniqueIdentifier>() : null;
+
+    private static bool Carries(UniqueIdentifier c, string? identifier, bool mustBeActive, bool ignoreCase) =>
+        c.identifiers != null && (!mustBeActive || c.Entity.ActiveInHierarchy) && c.HasIdentifier(identifier, ignoreCase);
+}
