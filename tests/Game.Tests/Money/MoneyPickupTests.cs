@@ -7,7 +7,8 @@ namespace Game.Tests.Money;
 /// <summary>Pickups and tolls: which contacts count, once-only, cool-down and removal.</summary>
 public class MoneyPickupTests
 {
-    public enum Touch { Trigger2D, Collision2D, Trigger3D, Collision3D }
+    /// <summary>How the pickup and the player meet; the last one walks a kinematic player into a fixed trigger.</summary>
+    public enum Touch { Trigger2D, Collision2D, Trigger3D, Collision3D, KinematicTrigger2D }
 
     private const float Step = 0.02f;
 
@@ -58,6 +59,10 @@ public class MoneyPickupTests
         {
             switch (touch)
             {
+                case Touch.KinematicTrigger2D:
+                    if (moving) e.AddComponent(new PhysicsBody { BodyType = BodyKind.Kinematic });
+                    e.AddComponent(new BoxCollider { IsTrigger = !moving });
+                    break;
                 case Touch.Trigger2D or Touch.Collision2D:
                     if (moving) e.AddComponent(new PhysicsBody { BodyType = BodyKind.Dynamic, GravityScale = 0f });
                     if (!moving && touch == Touch.Collision2D) e.AddComponent(new PhysicsBody { BodyType = BodyKind.Dynamic, GravityScale = 0f });
@@ -76,6 +81,7 @@ public class MoneyPickupTests
     [InlineData(Touch.Collision2D)]
     [InlineData(Touch.Trigger3D)]
     [InlineData(Touch.Collision3D)]
+    [InlineData(Touch.KinematicTrigger2D)]
     public void Every_touch_of_the_player_pays_on_entering(Touch touch)
     {
         using var field = new Field(touch, "1000", p => p.deltaMoney = 250);
