@@ -32,6 +32,9 @@ public class SceneSwitcher : Component
     // The button the listener went on, so that it comes off the same one even if the field changed.
     [NotCopied] private UiButton? _listenedButton;
 
+    /// <summary>The live copy of the switching action, if any.</summary>
+    internal GameAction? PrivateCrossAction => crossActionPrivate;
+
     protected override void OnEnabled()
     {
         if (switchButton.IsLive())
