@@ -82,9 +82,18 @@ public class TagGateManager : Component
         foreach (var e in allObjects)
         {
             if (!e.IsLive() || !e.CompareTag(triggerTag)) continue;
-            if (triggerUsesActiveSelf ? e.ActiveSelf : e.ActiveInHierarchy) return true;
+            if (triggerUsesActiveSelf ? e.ActiveSelf : ShownWithParents(e)) return true;
         }
         return false;
+    }
+
+    // Active in the hierarchy, read from the flags themselves: while a scene loads, objects listed
+    // after the gate are not brought up yet, and a trigger among them must still close it at once.
+    private static bool ShownWithParents(Entity e)
+    {
+        for (var p = e; p != null; p = p.Parent)
+            if (!p.ActiveSelf) return false;
+        return true;
     }
 
     private void ApplyGate(bool closed)
