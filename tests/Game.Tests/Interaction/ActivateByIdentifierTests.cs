@@ -147,9 +147,13 @@ public class ActivateByIdentifierTests
         // The set's own action was never switched on: the press came through the clone.
         Assert.False(set.FindAction("Analogue/Cross")!.Enabled);
 
-        // Switched off and on again: a fresh clone, and the next press still counts.
+        // Switched off and on again: the clone is let go, a fresh one made, and the next press still counts.
+        var clone = HeldAction(interact, "_cross")!;
+        Assert.Null(clone.Map);
         interact.Enabled = false;
+        Assert.True(clone.IsDisposed);
         interact.Enabled = true;
+        Assert.NotSame(clone, HeldAction(interact, "_cross"));
         room.SetActive(false);
         g.RunTo(6);
         Assert.True(room.ActiveSelf);

@@ -81,10 +81,8 @@ public class GateTests
     }
 
     [Fact]
-    public void A_project_without_the_player_tag_search_failing_counts_as_no_tagged_player()
+    public void The_bear_without_a_tagged_player_gives_the_player_only_mode_and_logs_nothing()
     {
-        // The engine always knows "Player"; the guarded search is what keeps a failing one harmless,
-        // so here the bear alone with the player identifier gives the player-only mode and no error.
         using var g = new InteractionWorld();
         var soloOn = Off(Plain("SoloOn"));
         var gate = new Entity("Gate");
@@ -93,6 +91,7 @@ public class GateTests
         g.Frames(3);
         Assert.True(soloOn.ActiveSelf);
         Assert.Empty(g.Log("error"));
+        Assert.Empty(g.Log("warning"));
     }
 
     // ---- IdentifierLocker ----

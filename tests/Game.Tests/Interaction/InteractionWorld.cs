@@ -87,6 +87,10 @@ internal sealed class InteractionWorld : IDisposable
         return e;
     }
 
+    /// <summary>The action a component holds in a private field: whether it was let go is part of its contract.</summary>
+    public static GameAction? HeldAction(Component component, string field) =>
+        (GameAction?)component.GetType().GetField(field, System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!.GetValue(component);
+
     public static string KeyPress(string key, int frame) => $"{{\"frame\": {frame}, \"type\": \"keyPress\", \"key\": \"{key}\"}}";
 
     public static string PadConnect(string name, int frame = 1, int pad = 0) => $"{{\"frame\": {frame}, \"type\": \"padConnect\", \"pad\": {pad}, \"name\": \"{name}\"}}";

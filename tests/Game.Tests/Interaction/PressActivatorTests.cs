@@ -56,7 +56,11 @@ public class PressActivatorTests
         Assert.True(s.Light.ActiveSelf);
         Assert.False(s.Wall.ActiveSelf);
 
+        var own = HeldAction(s.Interact, "crossAction")!;
+        Assert.Null(own.Map);
         s.Interact.Enabled = false;
+        Assert.True(own.IsDisposed);
+        Assert.Null(HeldAction(s.Interact, "crossAction"));
         s.Light.SetActive(false);
         s.Wall.SetActive(true);
         g.RunTo(7);
@@ -217,6 +221,12 @@ public class PressActivatorTests
         g.RunTo(8);
         Assert.True(z.Switched);
         Assert.False(shared.Enabled);
+
+        var clone = HeldAction(z.Spot, "crossActionPrivate")!;
+        Assert.NotSame(shared, clone);
+        z.Spot.Enabled = false;
+        Assert.True(clone.IsDisposed);
+        Assert.False(shared.IsDisposed);
     }
 
     // ---- TouchingPress ----
