@@ -251,6 +251,29 @@ public class GateTests
         Assert.Equal(menuHintSliderSoundCrate, States(menu, hint, slider, sound, crate));
     }
 
+    [Theory]
+    [InlineData(false, false, "on,on")]   // the lever is no target, and a lever active only itself does not count
+    [InlineData(false, true, "on,off")]
+    [InlineData(true, true, "off,off")]   // the lever may be its own target
+    public void Whether_a_trigger_may_be_a_target_and_whether_it_counts_when_only_active_itself(bool allowTriggerAlsoBeTarget, bool triggerUsesActiveSelf, string leverCrate)
+    {
+        using var g = new InteractionWorld();
+        var shed = Off(Plain("Shed"));
+        var lever = Tagged("Lever", "Trigger");
+        shed.AddChild(lever);
+        var crate = Tagged("Crate", "Target");
+        var gateObject = new Entity("Gate");
+        gateObject.AddComponent(new TagGateManager
+        {
+            targetTags = ["Target", "Trigger"],
+            allowTriggerAlsoBeTarget = allowTriggerAlsoBeTarget,
+            triggerUsesActiveSelf = triggerUsesActiveSelf,
+        });
+        g.Load(gateObject, shed, crate);
+        g.Frames(2);
+        Assert.Equal(leverCrate, States(lever, crate));
+    }
+
     // ---- ToggleTargetsByTagPresence ----
 
     [Fact]
