@@ -37,6 +37,53 @@ public static class PhysicsBenchmark
                           "(first touches of each pair of shapes make their pooled records)");
         Console.WriteLine($"wrapper allocation per step, last third (settled): {engine.SettledBytesPerStep - library.SettledBytesPerStep:0.0} bytes (aim: 0)");
         Console.WriteLine($"contacts delivered: {engine.Contacts}");
+
+        // The library has no counterpart of the kinematic trigger pass, so it is measured on its own.
+        RunMovers(200);
+        var movers = RunMovers(steps);
+        Console.WriteLine($"kinematic pass: {Movers} kinematic bodies shuttling through {Triggers} fixed triggers, {steps} steps: " +
+                          $"median {Median(movers.Times) * 1000:0.000} ms, allocated {movers.BytesPerStep:0.0} bytes/step " +
+                          $"({movers.SettledBytesPerStep:0.0} settled, aim: 0), trigger enters {movers.Contacts}");
+    }
+
+    private const int Movers = 20;
+
+    private static Result RunMovers(int steps)
+    {
+        var world = new World(log: new GameLog { EchoToStandardError = false });
+        var physics = PhysicsSetup.Install(world);
+        for (var i = 0; i < Triggers; i++)
+        {
+            var t = new Entity("Zone");
+            t.Transform.Position = new Vector3(TriggerAt(i), 0f);
+            t.AddComponent(new BoxCollider { Size = new Vector2(0.5f, 0.5f), IsTrigger = true });
+            world.Attach(t, world.ActiveScene);
+        }
+        var bodies = new PhysicsBody[Movers];
+        for (var i = 0; i < Movers; i++)
+        {
+            // Made between the triggers' row and a clear lane, so every enter comes from moving.
+            var e = new Entity("Mover");
+            e.Transform.Position = new Vector3(i * 3f - Movers * 1.5f, 4f + (i % 2 == 0 ? 0f : 1f), 0f);
+            bodies[i] = e.AddComponent(new PhysicsBody { BodyType = BodyKind.Kinematic, Velocity = new Vector2(i % 2 == 0 ? 3f : -3f, 0f) });
+            e.AddComponent(new BoxCollider { Size = new Vector2(0.4f, 0.4f) });
+            e.AddComponent(new ContactCounter());
+            world.Attach(e, world.ActiveScene);
+        }
+        ContactCounter.Count = 0;
+        var meter = new Meter(steps);
+        for (var s = 0; s < steps; s++)
+        {
+            if (s % 250 == 0)
+                foreach (var b in bodies)
+                {
+                    // Back and forth along the row, and now and then set down across it by position.
+                    b.Velocity = -b.Velocity;
+                    if (s % 1000 == 0) b.Transform.Position = b.Transform.Position with { Y = b.Transform.Position.Y == 4f ? 5f : 4f };
+                }
+            meter.Measure(s, () => physics.PhysicsStep(Step));
+        }
+        return meter.Result(ContactCounter.Count);
     }
 
     private static (Result Engine, Result Library) Run(int steps)

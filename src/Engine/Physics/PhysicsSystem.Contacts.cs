@@ -1,6 +1,8 @@
 using System.Collections.Concurrent;
 using System.Numerics;
 using System.Reflection;
+using System.Runtime.CompilerServices;
+using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Dynamics;
 using nkast.Aether.Physics2D.Dynamics.Contacts;
 using AVec = nkast.Aether.Physics2D.Common.Vector2;
@@ -187,8 +189,28 @@ public sealed partial class PhysicsSystem
     // The library makes no contacts between a kinematic body and a fixed or kinematic one;
     // triggers still need to see them (a hanging heroine in a zone, a stuck arrow).
     private Fixture? _kinematicFixture;
+    private DistanceProxy[]? _kinematicProxies;
     private AXf _kinematicXf;
     private readonly QueryReportFixtureDelegate _kinematicQuery;
+
+    // The library's own overlap test copies both outlines on every call; a kinematic body standing
+    // in a zone would allocate each step. The outlines are made once per fixture (a rebuilt shape is
+    // a new fixture) and go when the fixture does.
+    private readonly ConditionalWeakTable<Fixture, DistanceProxy[]> _outlines = new();
+    private static readonly ConditionalWeakTable<Fixture, DistanceProxy[]>.CreateValueCallback MakeOutlines = static f =>
+    {
+        var proxies = new DistanceProxy[f.Shape.ChildCount];
+        for (var i = 0; i < proxies.Length; i++) proxies[i] = new DistanceProxy(f.Shape, i);
+        return proxies;
+    };
+
+    /// <summary>The library's rule for a trigger touching: the shapes, skins included, are no distance apart.</summary>
+    private static bool Overlap(in DistanceProxy a, ref AXf xa, in DistanceProxy b, ref AXf xb)
+    {
+        var input = new DistanceInput { ProxyA = a, ProxyB = b, TransformA = xa, TransformB = xb, UseRadii = true };
+        Distance.ComputeDistance(out var output, out _, input);
+        return output.Distance < 10f * nkast.Aether.Physics2D.Settings.Epsilon;
+    }
 
     private void CollectKinematicTriggers()
     {
@@ -203,14 +225,18 @@ public sealed partial class PhysicsSystem
                 foreach (var f in sim.Body.FixtureList)
                 {
                     _kinematicFixture = f;
+                    _kinematicProxies = null;
                     for (var child = 0; child < f.Shape.ChildCount; child++)
                     {
-                        f.GetAABB(out var box, child);
+                        // Not the fixture's own stored box: the library leaves that where the fixture
+                        // was made (only its tree entry moves), so a body made outside a zone never met it.
+                        f.Shape.ComputeAABB(out var box, ref _kinematicXf, child);
                         _sim.QueryAABB(_kinematicQuery, ref box);
                     }
                 }
             }
             _kinematicFixture = null;
+            _kinematicProxies = null;
         }
         for (var i = _manualPairs.Count - 1; i >= 0; i--)
         {
@@ -242,9 +268,11 @@ public sealed partial class PhysicsSystem
         if ((f.CollisionCategories & other.CollidesWith) == 0 || (other.CollisionCategories & f.CollidesWith) == 0) return true;
         if (!FilterPair(f, other)) return true;
         other.Body.GetTransform(out var otherXf);
-        for (var i = 0; i < f.Shape.ChildCount; i++)
-            for (var j = 0; j < other.Shape.ChildCount; j++)
-                if (nkast.Aether.Physics2D.Collision.Collision.TestOverlap(f.Shape, i, other.Shape, j, ref _kinematicXf, ref otherXf))
+        var own = _kinematicProxies ??= _outlines.GetValue(f, MakeOutlines);
+        var theirs = _outlines.GetValue(other, MakeOutlines);
+        for (var i = 0; i < own.Length; i++)
+            for (var j = 0; j < theirs.Length; j++)
+                if (Overlap(own[i], ref _kinematicXf, theirs[j], ref otherXf))
                 {
                     var pair = PairOf(a, b, true);
                     if (pair.ManualStamp != _manualStamp)

@@ -504,12 +504,17 @@ public sealed partial class PhysicsSystem : WorldSystem
             if (b.MoveTarget is { } target)
             {
                 b.MoveTarget = null;
-                if (b.BodyType != BodyKind.Static)
+                var p = body.Position;
+                var dx = target.X - p.X;
+                var dy = target.Y - p.Y;
+                // The library moves a body at most MaxTranslation units a step; a longer move would
+                // fall short and never arrive, so it is placed there instead.
+                var farther = dx * dx + dy * dy > nkast.Aether.Physics2D.Settings.MaxTranslation * nkast.Aether.Physics2D.Settings.MaxTranslation;
+                if (b.BodyType != BodyKind.Static && !farther)
                 {
                     sim.SavedVelocity = body.LinearVelocity;
                     sim.RestoreVelocity = true;
-                    var p = body.Position;
-                    body.LinearVelocity = new AVec((target.X - p.X) / step, (target.Y - p.Y) / step);
+                    body.LinearVelocity = new AVec(dx / step, dy / step);
                 }
                 else
                 {

@@ -198,16 +198,19 @@ public class BodyTests
         Assert.Equal(yHeld, e.Transform.Position.Y == 10f);
     }
 
-    [Fact]
-    public void Move_to_reaches_the_point_in_one_step_and_keeps_the_velocity_it_had()
+    // A far move too: the library's own cap of 2 units a step would leave it short.
+    [Theory]
+    [InlineData(0.3f, 0.1f)]
+    [InlineData(10f, -4f)]
+    public void Move_to_reaches_the_point_in_one_step_and_keeps_the_velocity_it_had(float x, float y)
     {
         var w = new PhysicsWorld();
         var e = w.Box("Boss", new Vector2(0f, 0f), Vector2.One, BodyKind.Kinematic);
         var body = e.GetComponent<PhysicsBody>()!;
-        body.MoveTo(new Vector2(0.3f, 0.1f));
+        body.MoveTo(new Vector2(x, y));
         w.Steps(1);
-        Assert.Equal(0.3f, e.Transform.Position.X, 4);
-        Assert.Equal(0.1f, e.Transform.Position.Y, 4);
+        Assert.Equal(x, e.Transform.Position.X, 4);
+        Assert.Equal(y, e.Transform.Position.Y, 4);
         Assert.Equal(Vector2.Zero, body.Velocity);
     }
 

@@ -1,0 +1,11 @@
+/// <summary>Hides its object for good once something tagged "Grounded" arrives.</summary>
+public class DisableGroundedStart : Component
+{
+    public Entity? Mouse1;
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (other.Tag != "Grounded") return;
+        PromptSwitch.Hide(Mouse1);
+    }
+}

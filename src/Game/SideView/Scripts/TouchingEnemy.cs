@@ -1,0 +1,20 @@
+/// <summary>Swaps its first prompt for its second while the heroine is near an enemy, and back when she leaves.</summary>
+public class TouchingEnemy : Component
+{
+    public Entity? Mouse1;
+    public Entity? Mouse2;
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (other.Tag != "Player") return;
+        PromptSwitch.Hide(Mouse1);
+        PromptSwitch.Show(Mouse2);
+    }
+
+    protected override void OnTriggerExit(Collider other)
+    {
+        if (other.Tag != "Player") return;
+        PromptSwitch.Show(Mouse1);
+        PromptSwitch.Hide(Mouse2);
+    }
+}
