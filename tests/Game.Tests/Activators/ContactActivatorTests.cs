@@ -145,6 +145,7 @@ public class ContactActivatorTests
         Assert.Equal(0f, body.GravityScale);
         Assert.Equal(locks, body.Constraints);
         Assert.False(box.Enabled);
+        Assert.False(box.IsSimulated);
         var y = pinned.Transform.Position.Y;
         g.Frames(30);
         Assert.Equal(y, pinned.Transform.Position.Y);
