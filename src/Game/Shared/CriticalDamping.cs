@@ -2,7 +2,7 @@
 /// Critically damped approach of a value toward a target: fast at first, easing in without
 /// overshoot. The caller keeps the rate of change between calls. No speed limit is applied.
 /// </summary>
-public static class CriticalDamping
+internal static class CriticalDamping
 {
     public static float Step(float current, float target, ref float rate, float smoothTime, float deltaTime)
     {
