@@ -113,7 +113,7 @@ public sealed class ScriptedAdvertisingService : IAdvertisingService
     public Task StartCoreAsync()
     {
         CoreStarts++;
-        _core = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        _core = new TaskCompletionSource();
         return _core.Task;
     }
 
@@ -190,7 +190,7 @@ public sealed class ScriptedAdvertUnit(string unitId) : IRewardedAdvertUnit
         Shows++;
     }
 
-    /// <summary>The viewer earns the reward (the service may send this even without a show).</summary>
+    /// <summary>The viewer earns the reward (sent even without a show, so tests can send a stray one).</summary>
     public void Reward() => Rewarded?.Invoke(unitId, "scripted reward");
 
     /// <summary>The viewer closes the advert.</summary>

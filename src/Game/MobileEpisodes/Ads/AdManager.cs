@@ -48,7 +48,7 @@ public class AdManager : Component
         }
         // The core may finish on any thread; the rest of the start-up belongs on the game thread.
         var world = World;
-        core.ContinueWith(t => world.Post(() => AfterCoreStart(t)), TaskScheduler.Default);
+        core.ContinueWith(t => world.Post(() => AfterCoreStart(t)), CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
     }
 
     private void AfterCoreStart(Task core)
