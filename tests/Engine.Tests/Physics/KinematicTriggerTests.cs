@@ -73,6 +73,23 @@ public class KinematicTriggerTests
         }
     }
 
+    [Fact]
+    public void A_kinematic_body_whose_collider_sits_on_a_child_meets_the_zone_it_is_moved_into()
+    {
+        var w = new PhysicsWorld();
+        var holder = w.World.CreateEntity("Holder");
+        holder.Transform.Position = new Vector3(Far, 0f);
+        holder.AddComponent(new PhysicsBody { BodyType = BodyKind.Kinematic, GravityScale = 0f });
+        var feet = w.World.CreateEntity("Feet", holder);
+        feet.AddComponent(new BoxCollider { Size = Vector2.One });
+        feet.AddComponent(new ContactLog());
+        w.Box("B", Vector2.Zero, Vector2.One, null, trigger: true, log: true);
+        w.Steps(3);
+        holder.Transform.Position = new Vector3(Inside, 0f);
+        w.Steps(1);
+        Assert.Contains("Feet:trigger-enter:B", ContactLog.Lines);
+    }
+
     /// <summary>The side's lines with each run of stays shown once.</summary>
     private static List<string> Collapsed(string side)
     {
