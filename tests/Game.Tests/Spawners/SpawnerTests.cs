@@ -87,18 +87,19 @@ public class SpawnerTests
         Assert.DoesNotContain(game.World.Log.Entries, e => e.Level != LogLevel.Info);
     }
 
-    [Fact]
-    public void Nothing_is_made_while_paused()
+    [Theory]
+    [InlineData(0.5f, 35, 1)]
+    [InlineData(0f, 5, 5)]   // no delay: still nothing while paused, then one a frame
+    public void Nothing_is_made_while_paused(float delay, int framesAfter, int copiesAfter)
     {
-        var (game, spawner) = Build(0.5f);
+        var (game, _) = Build(delay);
         using var _g = game;
-        game.Frames(1);
         game.World.Clock.TimeScale = 0f;
         game.Frames(200);
         Assert.Empty(Copies(game.World));
         game.World.Clock.TimeScale = 1f;
-        game.Frames(40);
-        Assert.Single(Copies(game.World));
+        game.Frames(framesAfter);
+        Assert.Equal(copiesAfter, Copies(game.World).Length);
     }
 
     private static (GameWorld Game, SpriteView View) SpriteScene(int seed, SpriteAsset?[] sprites, bool withRenderer = true)

@@ -13,6 +13,8 @@ public class Spawner : Component
 
     protected override void OnFrame()
     {
+        // A paused game makes nothing, even with no delay (the timer alone would stay at 0 and fire).
+        if (Clock.DeltaTime <= 0f) return;
         spawnTimer -= Clock.DeltaTime;
         if (spawnTimer > 0f) return;
         Spawn();
