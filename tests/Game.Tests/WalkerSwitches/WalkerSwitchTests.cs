@@ -104,6 +104,8 @@ public class WalkerSwitchTests
             data.Add("Team", "Friend1", 100f, placed, true);
             data.Add("EnableComponents", "Ship", 190f, placed, false);
             data.Add("PlayerJumping", "PlayerJump1", 100f, placed, false);
+            data.Add("ControlMouse", "EnemyFollo", 5f, placed, false);
+            data.Add("MouseControl", "EnemyFollow", 5f, placed, false);
         }
         return data;
     }
@@ -133,10 +135,13 @@ public class WalkerSwitchTests
         Assert.True(rig.Walker.Transform.Position.X < at.X - 0.5f);
     }
 
-    [Fact]
-    public void Accept_turns_its_walker_on_only_for_a_press_on_its_own_collider()
+    [Theory]
+    [InlineData("Accept", "Friend2")]
+    [InlineData("ControlMouse", "EnemyFollo")]
+    [InlineData("MouseControl", "EnemyFollow")]
+    public void A_click_turns_the_walker_on_only_for_a_press_on_its_own_collider(string sw, string walker)
     {
-        using var rig = new Rig("Accept", "Friend2", 5f, walkerEnabled: false);
+        using var rig = new Rig(sw, walker, 5f, walkerEnabled: false);
         rig.Click(rig.Walker.Transform.Position + new Vector3(6f, 0f, 0f));
         Assert.False(rig.On);
         rig.Click(rig.Walker.Transform.Position);
@@ -205,6 +210,7 @@ public class WalkerSwitchTests
     [Theory]
     [InlineData("Team", "Friend1", 100f, "Grounded", "Wall")]
     [InlineData("EnableComponents", "Ship", 190f, "Grounded", "Player")]
+    [InlineData("MouseControl", "EnemyFollow", 5f, "Grounded", "Player")]
     public void Contacts_stop_and_start_the_walker(string sw, string walker, float x, string stop, string start)
     {
         using var rig = new Rig(sw, walker, x);
@@ -250,6 +256,8 @@ public class WalkerSwitchTests
     [InlineData("Team")]
     [InlineData("EnableComponents")]
     [InlineData("PlayerJumping")]
+    [InlineData("ControlMouse")]
+    [InlineData("MouseControl")]
     public void A_switch_without_its_walker_does_nothing_quietly(string sw)
     {
         using var rig = new Rig(sw, "Bow", 5f);
