@@ -263,4 +263,18 @@ public class NightSpawnerTests
         Assert.Equal(5, n.Alive);
         Assert.All(n.Spawner.activeInstances, e => Assert.Equal(20f, e.Transform.Position.X));
     }
+
+    [Fact]
+    public void A_spawner_hidden_and_shown_again_goes_on_spawning()
+    {
+        using var n = Build(20, 0, points: 3);
+        n.Rig.Frames(1);
+        Assert.Equal(1, n.Alive);
+        n.Spawner.Entity.SetActive(false);
+        n.Rig.Seconds(3f);
+        Assert.Equal(1, n.Alive);
+        n.Spawner.Entity.SetActive(true);
+        n.Rig.Seconds(3f);
+        Assert.Equal(3, n.Alive);
+    }
 }

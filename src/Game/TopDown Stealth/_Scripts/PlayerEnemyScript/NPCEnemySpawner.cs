@@ -47,6 +47,12 @@ public class NPCEnemySpawner : Component
         spawnerLoop = StartRoutine(SpawnLoop());
     }
 
+    protected override void OnEnabled()
+    {
+        // Hiding the spawner's object ends its routine; without this a spawner shown again would never spawn.
+        if (spawnerLoop != null && !spawnerLoop.IsRunning) spawnerLoop = StartRoutine(SpawnLoop());
+    }
+
     protected override void OnFrame()
     {
         currentSpawnDelay = AdjustedDelay();
