@@ -1,0 +1,13 @@
+/// <summary>Sends its body off against the object's right direction once, as it begins.</summary>
+public class SpeedBullet : Component
+{
+    public float speed = 20f;
+    public PhysicsBody? rb;
+
+    protected override void OnFirstFrame()
+    {
+        if (!rb.IsLive()) return;
+        var right = Transform.Right;
+        rb.Velocity = -new Vector2(right.X, right.Y) * speed;
+    }
+}

@@ -1,0 +1,4 @@
+/// <summary>Carried by objects in some levels; it does nothing by itself.</summary>
+public class FearBar : Component
+{
+}
