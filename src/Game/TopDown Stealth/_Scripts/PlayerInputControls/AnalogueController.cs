@@ -1,8 +1,7 @@
-using System.Collections;
 using Gloam.Input;
 
 /// <summary>Typed access to the "AnalogueController" action set; each instance owns its own copy of the set.</summary>
-public class AnalogueController : IActionCollection, IDisposable
+public class AnalogueController : ActionSetWrapper
 {
     /// <summary>The set's description, the same text as content/input/AnalogueController.json.</summary>
     internal const string Definition = """
@@ -196,9 +195,6 @@ public class AnalogueController : IActionCollection, IDisposable
         }
         """;
 
-    // The wrapper owns the set; the handles below are borrowed from it.
-    public ActionSet asset { get; }
-
     private readonly ActionMap m_Analogue;
     private readonly List<IAnalogueActions> m_AnalogueActionsCallbackInterfaces = new();
     private readonly GameAction m_Analogue_LeftStick;
@@ -210,8 +206,8 @@ public class AnalogueController : IActionCollection, IDisposable
     private readonly GameAction m_Analogue_Mapping;
 
     public AnalogueController()
+        : base(ActionSet.Parse(Definition, "AnalogueController"))
     {
-        asset = ActionSet.Parse(Definition, "AnalogueController");
 
         m_Analogue = asset.FindMap("Analogue", throwIfNotFound: true)!;
         m_Analogue_LeftStick = m_Analogue.FindAction("LeftStick", throwIfNotFound: true)!;
@@ -222,55 +218,6 @@ public class AnalogueController : IActionCollection, IDisposable
         m_Analogue_Angle = m_Analogue.FindAction("Angle", throwIfNotFound: true)!;
         m_Analogue_Mapping = m_Analogue.FindAction("Mapping", throwIfNotFound: true)!;
     }
-
-    // No finalizer on purpose: a wrapper dropped without Dispose leaves its set alive.
-    public void Dispose() => asset.Dispose();
-
-    public BindingMask? bindingMask
-    {
-        get => asset.BindingMask;
-        set => asset.BindingMask = value;
-    }
-
-    public IReadOnlyList<Device>? devices
-    {
-        get => asset.Devices;
-        set => asset.Devices = value;
-    }
-
-    public IReadOnlyList<string> controlSchemes => asset.ControlSchemes;
-
-    public bool Contains(GameAction action) => asset.Contains(action);
-
-    public IEnumerator<GameAction> GetEnumerator() => asset.GetEnumerator();
-
-    IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
-
-    public void Enable() => asset.Enable();
-
-    public void Disable() => asset.Disable();
-
-    public IEnumerable<ActionBinding> bindings => asset.Bindings;
-
-    public GameAction? FindAction(string actionNameOrId, bool throwIfNotFound = false) => asset.FindAction(actionNameOrId, throwIfNotFound);
-
-    public int FindBinding(BindingMask bindingMask, out GameAction? action) => asset.FindBinding(bindingMask, out action);
-
-    BindingMask? IActionCollection.BindingMask
-    {
-        get => bindingMask;
-        set => bindingMask = value;
-    }
-
-    IReadOnlyList<Device>? IActionCollection.Devices
-    {
-        get => devices;
-        set => devices = value;
-    }
-
-    IReadOnlyList<string> IActionCollection.ControlSchemes => controlSchemes;
-
-    IEnumerable<ActionBinding> IActionCollection.Bindings => bindings;
 
     public AnalogueActions Analogue => new AnalogueActions(this);
 

@@ -1,8 +1,7 @@
-using System.Collections;
 using Gloam.Input;
 
 /// <summary>Typed access to the "BearInput" action set; each instance owns its own copy of the set.</summary>
-public class BearInput : IActionCollection, IDisposable
+public class BearInput : ActionSetWrapper
 {
     /// <summary>The set's description, the same text as content/input/BearInput.json.</summary>
     internal const string Definition = """
@@ -65,69 +64,17 @@ public class BearInput : IActionCollection, IDisposable
         }
         """;
 
-    // The wrapper owns the set; the handles below are borrowed from it.
-    public ActionSet asset { get; }
-
     private readonly ActionMap m_BearAnalogue;
     private readonly List<IBearAnalogueActions> m_BearAnalogueActionsCallbackInterfaces = new();
     private readonly GameAction m_BearAnalogue_ContinueBtn;
 
     public BearInput()
+        : base(ActionSet.Parse(Definition, "BearInput"))
     {
-        asset = ActionSet.Parse(Definition, "BearInput");
 
         m_BearAnalogue = asset.FindMap("BearAnalogue", throwIfNotFound: true)!;
         m_BearAnalogue_ContinueBtn = m_BearAnalogue.FindAction("ContinueBtn", throwIfNotFound: true)!;
     }
-
-    // No finalizer on purpose: a wrapper dropped without Dispose leaves its set alive.
-    public void Dispose() => asset.Dispose();
-
-    public BindingMask? bindingMask
-    {
-        get => asset.BindingMask;
-        set => asset.BindingMask = value;
-    }
-
-    public IReadOnlyList<Device>? devices
-    {
-        get => asset.Devices;
-        set => asset.Devices = value;
-    }
-
-    public IReadOnlyList<string> controlSchemes => asset.ControlSchemes;
-
-    public bool Contains(GameAction action) => asset.Contains(action);
-
-    public IEnumerator<GameAction> GetEnumerator() => asset.GetEnumerator();
-
-    IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
-
-    public void Enable() => asset.Enable();
-
-    public void Disable() => asset.Disable();
-
-    public IEnumerable<ActionBinding> bindings => asset.Bindings;
-
-    public GameAction? FindAction(string actionNameOrId, bool throwIfNotFound = false) => asset.FindAction(actionNameOrId, throwIfNotFound);
-
-    public int FindBinding(BindingMask bindingMask, out GameAction? action) => asset.FindBinding(bindingMask, out action);
-
-    BindingMask? IActionCollection.BindingMask
-    {
-        get => bindingMask;
-        set => bindingMask = value;
-    }
-
-    IReadOnlyList<Device>? IActionCollection.Devices
-    {
-        get => devices;
-        set => devices = value;
-    }
-
-    IReadOnlyList<string> IActionCollection.ControlSchemes => controlSchemes;
-
-    IEnumerable<ActionBinding> IActionCollection.Bindings => bindings;
 
     public BearAnalogueActions BearAnalogue => new BearAnalogueActions(this);
 

@@ -1,8 +1,7 @@
-using System.Collections;
 using Gloam.Input;
 
 /// <summary>Typed access to the "PlayerControls" action set; each instance owns its own copy of the set.</summary>
-public class PlayerControls : IActionCollection, IDisposable
+public class PlayerControls : ActionSetWrapper
 {
     /// <summary>The set's description, the same text as content/input/PlayerControls.json.</summary>
     internal const string Definition = """
@@ -203,9 +202,6 @@ public class PlayerControls : IActionCollection, IDisposable
         }
         """;
 
-    // The wrapper owns the set; the handles below are borrowed from it.
-    public ActionSet asset { get; }
-
     private readonly ActionMap m_UI;
     private readonly List<IUIActions> m_UIActionsCallbackInterfaces = new();
     private readonly GameAction m_UI_Toggle;
@@ -215,8 +211,8 @@ public class PlayerControls : IActionCollection, IDisposable
     private readonly GameAction m_AnalogueControl_AnalogueLeft;
 
     public PlayerControls()
+        : base(ActionSet.Parse(Definition, "PlayerControls"))
     {
-        asset = ActionSet.Parse(Definition, "PlayerControls");
 
         m_UI = asset.FindMap("UI", throwIfNotFound: true)!;
         m_UI_Toggle = m_UI.FindAction("Toggle", throwIfNotFound: true)!;
@@ -224,55 +220,6 @@ public class PlayerControls : IActionCollection, IDisposable
         m_AnalogueControl = asset.FindMap("AnalogueControl", throwIfNotFound: true)!;
         m_AnalogueControl_AnalogueLeft = m_AnalogueControl.FindAction("AnalogueLeft", throwIfNotFound: true)!;
     }
-
-    // No finalizer on purpose: a wrapper dropped without Dispose leaves its set alive.
-    public void Dispose() => asset.Dispose();
-
-    public BindingMask? bindingMask
-    {
-        get => asset.BindingMask;
-        set => asset.BindingMask = value;
-    }
-
-    public IReadOnlyList<Device>? devices
-    {
-        get => asset.Devices;
-        set => asset.Devices = value;
-    }
-
-    public IReadOnlyList<string> controlSchemes => asset.ControlSchemes;
-
-    public bool Contains(GameAction action) => asset.Contains(action);
-
-    public IEnumerator<GameAction> GetEnumerator() => asset.GetEnumerator();
-
-    IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
-
-    public void Enable() => asset.Enable();
-
-    public void Disable() => asset.Disable();
-
-    public IEnumerable<ActionBinding> bindings => asset.Bindings;
-
-    public GameAction? FindAction(string actionNameOrId, bool throwIfNotFound = false) => asset.FindAction(actionNameOrId, throwIfNotFound);
-
-    public int FindBinding(BindingMask bindingMask, out GameAction? action) => asset.FindBinding(bindingMask, out action);
-
-    BindingMask? IActionCollection.BindingMask
-    {
-        get => bindingMask;
-        set => bindingMask = value;
-    }
-
-    IReadOnlyList<Device>? IActionCollection.Devices
-    {
-        get => devices;
-        set => devices = value;
-    }
-
-    IReadOnlyList<string> IActionCollection.ControlSchemes => controlSchemes;
-
-    IEnumerable<ActionBinding> IActionCollection.Bindings => bindings;
 
     public UIActions UI => new UIActions(this);
 

@@ -1,8 +1,7 @@
-using System.Collections;
 using Gloam.Input;
 
 /// <summary>Typed access to the "SlotInputController" action set; each instance owns its own copy of the set.</summary>
-public class SlotInputController : IActionCollection, IDisposable
+public class SlotInputController : ActionSetWrapper
 {
     /// <summary>The set's description, the same text as content/input/SlotInputController.json.</summary>
     internal const string Definition = """
@@ -91,9 +90,6 @@ public class SlotInputController : IActionCollection, IDisposable
         }
         """;
 
-    // The wrapper owns the set; the handles below are borrowed from it.
-    public ActionSet asset { get; }
-
     private readonly ActionMap m_UI;
     private readonly List<IUIActions> m_UIActionsCallbackInterfaces = new();
     private readonly GameAction m_UI_Submit;
@@ -104,8 +100,8 @@ public class SlotInputController : IActionCollection, IDisposable
     private readonly GameAction m_Navigation_NavigateInput;
 
     public SlotInputController()
+        : base(ActionSet.Parse(Definition, "SlotInputController"))
     {
-        asset = ActionSet.Parse(Definition, "SlotInputController");
 
         m_UI = asset.FindMap("UI", throwIfNotFound: true)!;
         m_UI_Submit = m_UI.FindAction("Submit", throwIfNotFound: true)!;
@@ -114,55 +110,6 @@ public class SlotInputController : IActionCollection, IDisposable
         m_Navigation = asset.FindMap("Navigation", throwIfNotFound: true)!;
         m_Navigation_NavigateInput = m_Navigation.FindAction("NavigateInput", throwIfNotFound: true)!;
     }
-
-    // No finalizer on purpose: a wrapper dropped without Dispose leaves its set alive.
-    public void Dispose() => asset.Dispose();
-
-    public BindingMask? bindingMask
-    {
-        get => asset.BindingMask;
-        set => asset.BindingMask = value;
-    }
-
-    public IReadOnlyList<Device>? devices
-    {
-        get => asset.Devices;
-        set => asset.Devices = value;
-    }
-
-    public IReadOnlyList<string> controlSchemes => asset.ControlSchemes;
-
-    public bool Contains(GameAction action) => asset.Contains(action);
-
-    public IEnumerator<GameAction> GetEnumerator() => asset.GetEnumerator();
-
-    IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
-
-    public void Enable() => asset.Enable();
-
-    public void Disable() => asset.Disable();
-
-    public IEnumerable<ActionBinding> bindings => asset.Bindings;
-
-    public GameAction? FindAction(string actionNameOrId, bool throwIfNotFound = false) => asset.FindAction(actionNameOrId, throwIfNotFound);
-
-    public int FindBinding(BindingMask bindingMask, out GameAction? action) => asset.FindBinding(bindingMask, out action);
-
-    BindingMask? IActionCollection.BindingMask
-    {
-        get => bindingMask;
-        set => bindingMask = value;
-    }
-
-    IReadOnlyList<Device>? IActionCollection.Devices
-    {
-        get => devices;
-        set => devices = value;
-    }
-
-    IReadOnlyList<string> IActionCollection.ControlSchemes => controlSchemes;
-
-    IEnumerable<ActionBinding> IActionCollection.Bindings => bindings;
 
     public UIActions UI => new UIActions(this);
 
