@@ -56,8 +56,10 @@ public class LedgeLocator : Player
     /// <summary>The heroine's steering controller: the first <see cref="Player"/> on the object that is not this one.</summary>
     private Player? Steering()
     {
-        foreach (var p in GetComponents<Player>())
-            if (!ReferenceEquals(p, this)) return p;
+        // Asked on every physics step, so it walks the object's list rather than copying it.
+        var components = Entity.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is Player p && !ReferenceEquals(p, this) && !p.IsDestroyed) return p;
         return null;
     }
 
