@@ -130,6 +130,14 @@ public sealed partial class World
         return result.ToArray();
     }
 
+    /// <summary>As <see cref="FindWithTag"/>, but an empty tag or one the project lacks finds nothing instead of throwing.</summary>
+    public Entity? FindWithTagOrNone(string? tag) =>
+        string.IsNullOrEmpty(tag) || !Settings.IsTagDefined(tag) ? null : FindWithTag(tag);
+
+    /// <summary>As <see cref="FindAllWithTag"/>, but an empty tag or one the project lacks finds none instead of throwing.</summary>
+    public Entity[] FindAllWithTagOrNone(string? tag) =>
+        string.IsNullOrEmpty(tag) || !Settings.IsTagDefined(tag) ? [] : FindAllWithTag(tag);
+
     /// <summary>An active entity by name, or by a path of names from a root ("Canvas/Panel/Button").</summary>
     public Entity? FindByName(string nameOrPath)
     {

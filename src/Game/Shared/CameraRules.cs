@@ -18,18 +18,6 @@ public static class CameraRules
         self.Position = new Vector3(Clamp(at.X, minX, maxX), Clamp(at.Y, minY, maxY), self.Position.Z);
     }
 
-    /// <summary>The first active object with the tag, or null; a tag the project lacks counts as finding nothing.</summary>
-    public static Entity? FirstActiveWithTag(World world, string? tag)
-    {
-        if (string.IsNullOrEmpty(tag)) return null;
-        try
-        {
-            var all = world.FindAllWithTag(tag);
-            return all.Length > 0 ? all[0] : null;
-        }
-        catch (UndefinedTagException) { return null; }
-    }
-
     /// <summary>True when the followed object is unset or gone, so a tag follower must search again.</summary>
     public static bool TargetLost(Transform? target) => target == null || !target.Entity.IsLive();
 

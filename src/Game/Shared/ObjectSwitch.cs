@@ -19,12 +19,4 @@ public static class ObjectSwitch
         foreach (var t in targets)
             if (t.IsLive() && t.ActiveSelf != on) t.SetActive(on);
     }
-
-    /// <summary>The active objects with the tag; an undefined tag (the engine's search throws) finds none.</summary>
-    public static Entity[] ActiveWithTagOrNone(World world, string? tag)
-    {
-        if (tag == null) return [];
-        try { return world.FindAllWithTag(tag); }
-        catch (UndefinedTagException) { return []; }
-    }
 }

@@ -61,21 +61,6 @@ internal static class TopDownMotion
     {
         if (animator.IsLive()) animator.SetBool(name, value);
     }
-
-    /// <summary>The first active object with a tag; a tag the project lacks finds nothing rather than throwing.</summary>
-    public static Entity? FirstTagged(World world, string? tag)
-    {
-        if (string.IsNullOrEmpty(tag)) return null;
-        try { return world.FindWithTag(tag); }
-        catch (UndefinedTagException) { return null; }
-    }
-
-    public static Entity[] AllTagged(World world, string? tag)
-    {
-        if (string.IsNullOrEmpty(tag)) return [];
-        try { return world.FindAllWithTag(tag); }
-        catch (UndefinedTagException) { return []; }
-    }
 }
 
 /// <summary>The creeping enemies' search for the player by identifier.</summary>

@@ -140,6 +140,21 @@ public class SceneTests
         Assert.Equal(new System.Numerics.Vector3(1, 2, 0), copy.Transform.Position);
     }
 
+    [Theory]
+    [InlineData(null, 0)]
+    [InlineData("", 0)]
+    [InlineData("NoSuchTag", 0)]
+    [InlineData("GM", 0)]
+    [InlineData("Move", 1)]
+    public void The_forgiving_tag_searches_find_nothing_for_an_empty_or_undefined_tag(string? tag, int found)
+    {
+        var t = new TestWorld();
+        t.Scene("Main", _ => [new Entity("Mover") { Tag = "Move" }]);
+        t.World.LoadSceneNow("Main");
+        Assert.Equal(found, t.World.FindAllWithTagOrNone(tag).Length);
+        Assert.Equal(found == 1, t.World.FindWithTagOrNone(tag) != null);
+    }
+
     [Fact]
     public void Find_by_type_includes_subclasses_and_is_in_creation_order()
     {

@@ -14,7 +14,7 @@ public class CameraShakeOnActiveTag : Component
 
     protected override void OnFrame()
     {
-        var danger = CameraRules.FirstActiveWithTag(World, targetTag);
+        var danger = World.FindWithTagOrNone(targetTag);
         if (danger == null || !danger.ActiveInHierarchy)
         {
             Transform.LocalPosition = originalPos;

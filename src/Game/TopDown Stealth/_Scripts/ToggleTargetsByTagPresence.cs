@@ -23,10 +23,10 @@ public class ToggleTargetsByTagPresence : Component
         if (now < _nextCheckTime) return;
         _nextCheckTime = now + Math.Max(checkInterval, MinimumInterval);
 
-        var blocker = ObjectSwitch.ActiveWithTagOrNone(World, blockerTag).Length > 0;
+        var blocker = World.FindAllWithTagOrNone(blockerTag).Length > 0;
         if (blocker && !_blockerActivePrev)
         {
-            foreach (var t in ObjectSwitch.ActiveWithTagOrNone(World, targetTag))
+            foreach (var t in World.FindAllWithTagOrNone(targetTag))
             {
                 if (!t.ActiveSelf) continue;
                 _disabledByThis.Add(t);

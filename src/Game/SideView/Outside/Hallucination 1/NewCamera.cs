@@ -26,7 +26,7 @@ public class NewCamera : Component
 
     private void FindTargetToFollow()
     {
-        var found = CameraRules.FirstActiveWithTag(World, objectTag);
+        var found = World.FindWithTagOrNone(objectTag);
         if (found != null) targetToFollow = found.Transform;
     }
 }

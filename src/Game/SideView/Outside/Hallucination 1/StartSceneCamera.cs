@@ -27,7 +27,7 @@ public class StartSceneCamera : Component
 
     private void FindTargetToFollow()
     {
-        var found = CameraRules.FirstActiveWithTag(World, objectTag);
+        var found = World.FindWithTagOrNone(objectTag);
         if (found != null) targetToFollow = found.Transform;
     }
 }

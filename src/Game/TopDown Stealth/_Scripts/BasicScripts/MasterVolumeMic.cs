@@ -68,14 +68,8 @@ public class MasterVolumeMic : Component
     {
         if (volumeSlider.IsLive()) return;
         UiSlider? found = null;
-        if (!string.IsNullOrEmpty(sliderTag))
-        {
-            Entity? tagged = null;
-            // A tag the project does not define simply finds nothing.
-            try { tagged = World.FindWithTag(sliderTag); }
-            catch (UndefinedTagException) { }
-            found = tagged?.GetComponent<UiSlider>();
-        }
+        // A tag the project does not define simply finds nothing.
+        found = World.FindWithTagOrNone(sliderTag)?.GetComponent<UiSlider>();
         if (found == null && !string.IsNullOrEmpty(sliderName))
             found = World.FindByName(sliderName)?.GetComponent<UiSlider>();
         found ??= GetComponentInChildren<UiSlider>(includeInactive: true);

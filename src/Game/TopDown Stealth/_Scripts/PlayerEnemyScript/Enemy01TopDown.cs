@@ -34,7 +34,7 @@ public class Enemy01TopDown : Component
         _rb = GetComponent<PhysicsBody>();
         _animator = GetComponent<StateAnimator>();
         // Looked up once: a target that appears later is never chased.
-        _target = TopDownMotion.FirstTagged(World, targetTag)?.Transform;
+        _target = World.FindWithTagOrNone(targetTag)?.Transform;
     }
 
     protected override void OnFrame() =>

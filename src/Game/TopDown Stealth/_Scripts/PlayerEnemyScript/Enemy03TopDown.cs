@@ -32,7 +32,7 @@ public class Enemy03TopDown : Component
         _rb = GetComponent<PhysicsBody>();
         _animator = GetComponent<StateAnimator>();
         // Looked up once: a target that appears later is never chased.
-        _player = TopDownMotion.FirstTagged(World, "Player")?.Transform;
+        _player = World.FindWithTagOrNone("Player")?.Transform;
     }
 
     protected override void OnFrame() =>

@@ -51,7 +51,7 @@ public class EnemyToggleController : Component
     private bool AnyTaggedNear(string tag)
     {
         var here = Transform.Position;
-        foreach (var e in TopDownMotion.AllTagged(World, tag))
+        foreach (var e in World.FindAllWithTagOrNone(tag))
             if (TopDownMotion.PlanarDistance(here, e.Transform.Position) <= checkRadius) return true;
         return false;
     }
