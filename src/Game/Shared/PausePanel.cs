@@ -39,10 +39,4 @@ public static class PausePanel
         if (layer == null || layer.Selected != null) return;
         if (button.IsLive()) layer.Select(button);
     }
-
-    public static void SwitchAll(IEnumerable<Entity?>? targets, bool shown)
-    {
-        if (targets == null) return;
-        foreach (var t in targets) Show(t, shown);
-    }
 }

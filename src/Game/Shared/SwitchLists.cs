@@ -1,25 +1,9 @@
 /// <summary>
-/// Switching the objects that scene components hold in lists. Entries a scene left empty, or whose
-/// objects are gone, are skipped: a level with a stale entry should lose only that entry, not the rest.
+/// Single switches and contact tests of the top-down activators; their lists go through
+/// <see cref="ObjectSwitch"/>. An entry a scene left empty, or whose object is gone, is skipped.
 /// </summary>
 public static class SwitchLists
 {
-    /// <summary>Sets the own active flag of every live entry.</summary>
-    public static void SetAll(IEnumerable<Entity?>? objects, bool active)
-    {
-        if (objects == null) return;
-        foreach (var e in objects)
-            if (e.IsLive()) e.SetActive(active);
-    }
-
-    /// <summary>Sets the own active flag only of the live entries whose flag differs.</summary>
-    public static void SetWhereDifferent(IEnumerable<Entity?>? objects, bool active)
-    {
-        if (objects == null) return;
-        foreach (var e in objects)
-            if (e.IsLive() && e.ActiveSelf != active) e.SetActive(active);
-    }
-
     /// <summary>Sets one object's own active flag when it is set and live.</summary>
     public static void Set(Entity? target, bool active)
     {

@@ -15,7 +15,7 @@ public class ActivateDeactivateAfterDelay : Component
     private IEnumerator SwitchAfterDelay()
     {
         yield return new WaitSeconds(delay);
-        SwitchLists.SetAll(objectsToActivate, true);
-        SwitchLists.SetAll(objectsToDeactivate, false);
+        ObjectSwitch.All(objectsToActivate, true);
+        ObjectSwitch.All(objectsToDeactivate, false);
     }
 }

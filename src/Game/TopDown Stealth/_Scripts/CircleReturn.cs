@@ -27,8 +27,8 @@ public class CircleReturn : Component
 
     private void OnCircleStarted(ActionContext context)
     {
-        PausePanel.SwitchAll(objectsToEnable, true);
-        PausePanel.SwitchAll(objectsToDisable, false);
+        ObjectSwitch.All(objectsToEnable, true);
+        ObjectSwitch.All(objectsToDisable, false);
         if (controlTimeScale) Clock.TimeScale = timeScaleOnPress;
     }
 }

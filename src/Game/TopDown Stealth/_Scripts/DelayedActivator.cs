@@ -14,7 +14,7 @@ public class DelayedActivator : Component
 
     public void HandleActivation()
     {
-        SwitchLists.SetAll(objectsToActivate, true);
-        SwitchLists.SetAll(objectsToDeactivate, false);
+        ObjectSwitch.All(objectsToActivate, true);
+        ObjectSwitch.All(objectsToDeactivate, false);
     }
 }

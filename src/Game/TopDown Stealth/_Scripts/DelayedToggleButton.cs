@@ -31,8 +31,8 @@ public class DelayedToggleButton : Component
         var button = targetButton;
         if (button.IsLive()) button.Interactable = false;
         yield return new WaitSeconds(delay);
-        PausePanel.SwitchAll(objectsToEnable, true);
-        PausePanel.SwitchAll(objectsToDisable, false);
+        ObjectSwitch.All(objectsToEnable, true);
+        ObjectSwitch.All(objectsToDisable, false);
         if (button.IsLive()) button.Interactable = true;
         _pending = null;
     }

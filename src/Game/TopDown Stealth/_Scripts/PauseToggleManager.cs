@@ -29,8 +29,8 @@ public class PauseToggleManager : Component
         isPaused = true;
         Clock.TimeScale = 0f;
         GameAudio.Pause();
-        PausePanel.SwitchAll(enableOnPause, true);
-        PausePanel.SwitchAll(disableOnPause, false);
+        ObjectSwitch.All(enableOnPause, true);
+        ObjectSwitch.All(disableOnPause, false);
     }
 
     public void ResumeGame()
@@ -39,7 +39,7 @@ public class PauseToggleManager : Component
         isPaused = false;
         Clock.TimeScale = 1f;
         GameAudio.Resume();
-        PausePanel.SwitchAll(enableOnResume, true);
-        PausePanel.SwitchAll(disableOnResume, false);
+        ObjectSwitch.All(enableOnResume, true);
+        ObjectSwitch.All(disableOnResume, false);
     }
 }

@@ -58,13 +58,13 @@ public class PlantVaseCounter2D : Component
         var reached = count >= requiredCount;
         if (!triggerOnce && keepSynced)
         {
-            SwitchLists.SetWhereDifferent(setActiveOnReached, reached);
-            SwitchLists.SetWhereDifferent(setInactiveOnReached, !reached);
+            ObjectSwitch.WhereDifferent(setActiveOnReached, reached);
+            ObjectSwitch.WhereDifferent(setInactiveOnReached, !reached);
         }
         else if (!_hasTriggered && reached)
         {
-            SwitchLists.SetWhereDifferent(setActiveOnReached, true);
-            SwitchLists.SetWhereDifferent(setInactiveOnReached, false);
+            ObjectSwitch.WhereDifferent(setActiveOnReached, true);
+            ObjectSwitch.WhereDifferent(setInactiveOnReached, false);
             _hasTriggered = true;
         }
     }

@@ -15,7 +15,7 @@ public class QuennaActions : Component
     protected override void OnFirstFrame()
     {
         if (objectsToChooseFrom == null || objectsToChooseFrom.Count == 0) return;
-        SwitchLists.SetAll(objectsToChooseFrom, false);
+        ObjectSwitch.All(objectsToChooseFrom, false);
         StartRoutine(Cycle());
     }
 
@@ -29,7 +29,7 @@ public class QuennaActions : Component
                 var index = Random.Range(0, count);
                 while (count > 1 && index == currentIndex) index = Random.Range(0, count);
                 currentIndex = index;
-                SwitchLists.SetAll(objectsToChooseFrom, false);
+                ObjectSwitch.All(objectsToChooseFrom, false);
                 SwitchLists.Set(objectsToChooseFrom![index], true);
             }
             yield return new WaitSeconds(intervalSeconds);

@@ -16,7 +16,7 @@ public class BlueCollisionActivator : Component
 
     public void HandleActivation()
     {
-        SwitchLists.SetAll(objectsToActivate, true);
-        SwitchLists.SetAll(objectsToDeactivate, false);
+        ObjectSwitch.All(objectsToActivate, true);
+        ObjectSwitch.All(objectsToDeactivate, false);
     }
 }
