@@ -35,8 +35,7 @@ internal sealed class DrawListPainter : IDisposable
         Raylib.ClearBackground(ToColor(list.ClearColor));
         // Colours blend as usual, but the picture's own alpha only ever grows: half-transparent
         // sprites must not leave see-through holes in the frame that is then put on the window.
-        const int one = 1, srcAlpha = 0x0302, oneMinusSrcAlpha = 0x0303, add = 0x8006;
-        Rlgl.SetBlendFactorsSeparate(srcAlpha, oneMinusSrcAlpha, one, oneMinusSrcAlpha, add, add);
+        BlendNormally();
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
         // Mirrored sprites turn their corners the other way round; nothing may be culled for it.
         Rlgl.DisableBackfaceCulling();
@@ -60,28 +59,55 @@ internal sealed class DrawListPainter : IDisposable
         Rlgl.EnableBackfaceCulling();
     }
 
+    private const int One = 1, Zero = 0, SrcAlpha = 0x0302, OneMinusSrcAlpha = 0x0303, Add = 0x8006;
+
+    private static void BlendNormally() => Rlgl.SetBlendFactorsSeparate(SrcAlpha, OneMinusSrcAlpha, One, OneMinusSrcAlpha, Add, Add);
+
+    /// <summary>
+    /// A tint above 1 lightens: the picture is drawn with the tint held to 1, then added once more
+    /// times the part above 1 (the picture's alpha unchanged), so a hovered button glows.
+    /// </summary>
     private void PaintQuad(QuadCommand q, Matrix3x2 toTarget)
+    {
+        var tint = q.Tint;
+        if (tint.R <= 1f && tint.G <= 1f && tint.B <= 1f || q.Sheet == null)
+        {
+            PaintQuad(q, toTarget, Held(tint));
+            return;
+        }
+        PaintQuad(q, toTarget, Held(tint));
+        var extra = new Color4(MathF.Max(0f, tint.R - 1f), MathF.Max(0f, tint.G - 1f), MathF.Max(0f, tint.B - 1f), Math.Clamp(tint.A, 0f, 1f));
+        Rlgl.SetBlendFactorsSeparate(SrcAlpha, One, Zero, One, Add, Add);
+        Rlgl.SetBlendMode(BlendMode.CustomSeparate);
+        PaintQuad(q, toTarget, extra);
+        BlendNormally();
+        Rlgl.SetBlendMode(BlendMode.CustomSeparate);
+    }
+
+    private static Color4 Held(Color4 c) => new(MathF.Min(c.R, 1f), MathF.Min(c.G, 1f), MathF.Min(c.B, 1f), MathF.Min(c.A, 1f));
+
+    private void PaintQuad(QuadCommand q, Matrix3x2 toTarget, Color4 tint)
     {
         var m = q.Transform * toTarget;
         var texture = q.Sheet == null ? null : Texture(q.Sheet);
         if (texture == null)
         {
             if (q.Sheet != null) return; // a missing sheet was reported once; draw nothing rather than a box
-            if (q.Fill is { } f) PaintFan(FillShapes.Fan(f), q.Local, m, q.Tint, null, default, false, false);
-            else PaintSolid(q.Local, m, q.Tint);
+            if (q.Fill is { } f) PaintFan(FillShapes.Fan(f), q.Local, m, tint, null, default, false, false);
+            else PaintSolid(q.Local, m, tint);
             return;
         }
         var tex = texture.Value;
         if (q.Fill is { } fill)
         {
-            PaintFan(FillShapes.Fan(fill), q.Local, m, q.Tint, tex, q.Source, q.FlipX, q.FlipY);
+            PaintFan(FillShapes.Fan(fill), q.Local, m, tint, tex, q.Source, q.FlipX, q.FlipY);
             return;
         }
         var corners = DrawGeometry.Corners(q.Local, m);
         var uv = q.SourceCoordinates();
         Rlgl.SetTexture(tex.Id);
         Rlgl.Begin(DrawMode.Quads);
-        SetColor(q.Tint);
+        SetColor(tint);
         for (var i = 0; i < 4; i++)
         {
             var t = SheetCoordinate(tex, q.Source, uv[i]);

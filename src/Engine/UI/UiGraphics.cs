@@ -6,7 +6,7 @@ namespace Gloam.UI;
 /// <summary>Something an interface rectangle shows: a colour, and whether it catches the pointer.</summary>
 public abstract class UiGraphic : Component
 {
-    /// <summary>Multiplied into what is drawn; fades change its alpha.</summary>
+    /// <summary>Multiplied into what is drawn; fades change its alpha. A part above 1 lightens.</summary>
     public Color4 Color = Color4.White;
 
     /// <summary>Whether the pointer stops here: pointer events, clicks and the over-interface test see it.</summary>
@@ -41,6 +41,12 @@ public sealed class UiImage : UiGraphic
 
     public SpriteAsset? Sprite;
 
+    /// <summary>The picture its control's state puts in place of <see cref="Sprite"/> (a hovered button's); null shows its own.</summary>
+    public SpriteAsset? StateSprite { get; internal set; }
+
+    /// <summary>What it draws now: the state's picture, else its own.</summary>
+    public SpriteAsset? ShownSprite => StateSprite ?? Sprite;
+
     /// <summary>Show only <see cref="FillAmount"/> of the picture.</summary>
     public bool Filled;
 
@@ -69,8 +75,8 @@ public sealed class UiImage : UiGraphic
             SortingOrder = s.SortingOrder,
             Depth = Transform.Position.Z,
             Origin = this,
-            Sheet = Sprite?.Sheet,
-            Source = Sprite?.Source ?? default,
+            Sheet = ShownSprite?.Sheet,
+            Source = ShownSprite?.Source ?? default,
             Local = new RectF(area.X, area.Y, area.Width, area.Height),
             Transform = transform,
             Tint = DrawColor,
