@@ -28,7 +28,6 @@ public sealed class SceneFile : ISceneReadContext
 
     public static IReadOnlyList<Entity> Load(string path, World world)
     {
-        if (!System.IO.File.Exists(path)) throw new ContentException(path, "$", "the file does not exist");
         using var doc = ProjectSettings.ParseFile(path);
         return Read(doc.RootElement, path, world);
     }
