@@ -17,9 +17,6 @@ public sealed class PlacedComponent(string className, Type? type, PlacedObject o
     public PlacedObject Owner { get; } = owner;
 
     public Dictionary<string, JsonElement> Fields { get; } = new(StringComparer.Ordinal);
-
-    /// <summary>Set once an override of the placing object has been merged into a template's component.</summary>
-    internal bool Overridden { get; set; }
 }
 
 /// <summary>An object of a scene, or the root of a template the scene holds, with its components and children.</summary>
@@ -54,7 +51,8 @@ public sealed class PlacedObject(string path, string file)
 /// <summary>A listener a file sets on an interface event: which component's method it calls, with what argument.</summary>
 public readonly record struct Listener(string Ref, string? ComponentName, string Method, JsonElement? Argument, string File)
 {
-    public bool Targets(PlacedObject o) => o.Aliases.Contains((File, Ref));
+    /// <summary>A reference inside a template means the copy; one it cannot resolve there means the placing file's object.</summary>
+    public bool Targets(PlacedObject o) => o.Aliases.Contains((File, Ref)) || o.Path == Ref;
 }
 
 /// <summary>
@@ -92,7 +90,8 @@ public sealed class SceneContent
 /// <summary>
 /// Reads scene and template files straight from their JSON, so that it needs no world and takes a
 /// template wherever a file names one: on an object ("template": "Name", with the object's own
-/// components and children laid over the template's) or in a field ({"template": "Name"}).
+/// components and children added and its "set" laid over the template's fields) or in a field
+/// ({"template": "Name"}).
 /// </summary>
 public sealed class ContentReader
 {
@@ -149,48 +148,68 @@ public sealed class ContentReader
 
     private PlacedObject ReadObject(JsonElement o, string? parentPath, string file, string? localParent, Walk walk, HashSet<string> templateStack)
     {
-        var name = NameOf(o);
+        // A placed template without a name of its own takes its root's name.
+        var name = !o.TryGetProperty("name", out _) && TemplateName(o) is { } t && TemplateRoot(t) is { } root ? NameOf(root) : NameOf(o);
         var obj = new PlacedObject(parentPath == null ? name : parentPath + "/" + name, file);
         ReadInto(obj, o, file, localParent == null ? name : localParent + "/" + name, walk, templateStack);
         return obj;
     }
 
+    private static string? TemplateName(JsonElement o) =>
+        o.TryGetProperty("template", out var t) && t.ValueKind == JsonValueKind.String && !string.IsNullOrEmpty(t.GetString()) ? t.GetString() : null;
+
+    /// <summary>
+    /// An object that names a template is the template's tree with the object's own components and
+    /// children added, and its "set" laid over the template's components.
+    /// </summary>
     private void ReadInto(PlacedObject target, JsonElement o, string file, string localPath, Walk walk, HashSet<string> templateStack)
     {
         target.Aliases.Add((file, localPath));
-        if (o.TryGetProperty("template", out var t) && t.ValueKind == JsonValueKind.String && !string.IsNullOrEmpty(t.GetString()))
-            ReadTemplateInto(target, t.GetString()!, walk, templateStack);
+        var template = TemplateName(o);
+        if (template != null) ReadTemplateInto(target, template, walk, templateStack);
 
         if (o.TryGetProperty("components", out var components) && components.ValueKind == JsonValueKind.Array)
             foreach (var c in components.EnumerateArray())
             {
                 if (c.ValueKind != JsonValueKind.Object) continue;
                 var className = c.TryGetProperty("class", out var cn) && cn.ValueKind == JsonValueKind.String ? cn.GetString()! : "";
-                // An object placed from a template sets fields on the template's component of the same class.
-                var component = target.Components.FirstOrDefault(x => x.ClassName == className && x.Source != file && !x.Overridden);
-                if (component != null) component.Overridden = true;
-                else
-                {
-                    component = new PlacedComponent(className, className.Length == 0 ? null : _findClass(className), target, file);
-                    target.Components.Add(component);
-                }
-                foreach (var p in c.EnumerateObject())
-                {
-                    if (p.Name is "class" or "comment") continue;
-                    component.Fields[p.Name] = p.Value;
-                    Scan(p.Value, file, walk);
-                }
+                var component = new PlacedComponent(className, className.Length == 0 ? null : _findClass(className), target, file);
+                target.Components.Add(component);
+                SetFields(component, c, file, walk);
             }
 
         if (o.TryGetProperty("children", out var children) && children.ValueKind == JsonValueKind.Array)
             foreach (var ch in children.EnumerateArray())
+                if (ch.ValueKind == JsonValueKind.Object)
+                    target.Children.Add(ReadObject(ch, target.Path, file, localPath, walk, templateStack));
+
+        if (template != null && o.TryGetProperty("set", out var set) && set.ValueKind == JsonValueKind.Object)
+            foreach (var p in set.EnumerateObject())
             {
-                if (ch.ValueKind != JsonValueKind.Object) continue;
-                var childName = NameOf(ch);
-                var existing = target.Children.FirstOrDefault(x => x.Name == childName && x.File != file);
-                if (existing != null) ReadInto(existing, ch, file, localPath + "/" + childName, walk, templateStack);
-                else target.Children.Add(ReadObject(ch, target.Path, file, localPath, walk, templateStack));
+                if (p.Name == "comment" || p.Value.ValueKind != JsonValueKind.Object) continue;
+                var colon = p.Name.LastIndexOf(':');
+                var below = colon < 0 ? "" : p.Name[..colon];
+                var className = colon < 0 ? p.Name : p.Name[(colon + 1)..];
+                var owner = below.Length == 0 ? target : target.SelfAndDescendants().FirstOrDefault(x => x.Path == target.Path + "/" + below);
+                var type = _findClass(className);
+                var component = owner?.Components.FirstOrDefault(x => x.ClassName == className || (type != null && x.Type == type));
+                if (component == null)
+                {
+                    walk.Scene.Problems.Add($"{file}: {target.Path} sets \"{p.Name}\", which its template does not have");
+                    continue;
+                }
+                SetFields(component, p.Value, file, walk);
             }
+    }
+
+    private static void SetFields(PlacedComponent component, JsonElement fields, string file, Walk walk)
+    {
+        foreach (var p in fields.EnumerateObject())
+        {
+            if (p.Name is "class" or "comment") continue;
+            component.Fields[p.Name] = p.Value;
+            Scan(p.Value, file, walk);
+        }
     }
 
     private bool ReadTemplateInto(PlacedObject target, string name, Walk walk, HashSet<string> templateStack)
