@@ -6,18 +6,21 @@ public sealed class FileTemplateLibrary(string folder, World world) : TemplateLi
     private readonly Dictionary<string, Entity?> _templates = new(StringComparer.Ordinal);
     private readonly HashSet<string> _loading = new(StringComparer.Ordinal);
 
+    /// <summary>The folder the template files are read from.</summary>
+    public string Folder { get; } = folder;
+
     public override IEnumerable<Entity> Loaded => _templates.Values.Where(t => t != null)!;
 
     public override Entity? Get(string name)
     {
         if (_templates.TryGetValue(name, out var cached)) return cached;
         // Names may go into subfolders but never out of the template folder.
-        if (ContentFile.Within(folder, name) == null) return null;
-        if (!_loading.Add(name)) throw new ContentException(Path.Combine(folder, name + ".json"), "$", "the template refers to itself");
+        if (ContentFile.Within(Folder, name) == null) return null;
+        if (!_loading.Add(name)) throw new ContentException(Path.Combine(Folder, name + ".json"), "$", "the template refers to itself");
         try
         {
-            var path = Path.Combine(folder, name + ".json");
-            if (!File.Exists(path)) return _templates[name] = null;
+            var path = Path.Combine(Folder, name + ".json");
+            if (!ContentFile.IsPresent(path)) return _templates[name] = null;
             var roots = SceneFile.Load(path, world);
             if (roots.Count != 1) throw new ContentException(path, "$.objects", $"a template holds exactly one root object, found {roots.Count}");
             var template = roots[0];
@@ -48,12 +51,12 @@ public sealed class FileSceneSource(string contentRoot) : ISceneSource
     {
         if (_inCode.TryGetValue(name, out var build)) return build(world);
         var path = Path.Combine(ContentRoot, "scenes", name + ".json");
-        return File.Exists(path) ? SceneFile.Load(path, world) : null;
+        return ContentFile.IsPresent(path) ? SceneFile.Load(path, world) : null;
     }
 }
 
 /// <summary>Named content files: a name is a path below its folder, never a way out of it.</summary>
-public static class ContentFile
+public static partial class ContentFile
 {
     /// <summary>The full path of NAME.json below the folder, or null for an empty, rooted or escaping name.</summary>
     public static string? Within(string folder, string? name)
