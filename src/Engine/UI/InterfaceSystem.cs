@@ -208,11 +208,30 @@ public sealed class InterfaceSystem : WorldSystem, IDrawContributor, IReportSect
                 g.Rect.Refresh();
                 var m = DrawGeometry.Flatten(g.Transform.LocalToWorld);
                 if (onScreen) m *= toList;
+                if (g is UiImage { HasBackdrop: true } panel) AddBackdrop(list, settings, canvas, panel, onScreen ? toList : Matrix3x2.Identity);
                 try { g.Emit(list, settings, m); }
                 catch (Exception e) { World.Log.Error($"{e.GetType().Name} while drawing {g.GetType().Name} on {g.Entity.Path}: {e.Message}"); }
                 if (i == frameAfter) AddFocusFrame(list, settings, focus!, onScreen ? toList : Matrix3x2.Identity);
             }
         }
+    }
+
+    /// <summary>The panel's backdrop: the canvas's whole rectangle in its colour, just under the panel.</summary>
+    private static void AddBackdrop(DrawList list, UiDrawSettings s, UiCanvas canvas, UiImage panel, Matrix3x2 toList)
+    {
+        var a = canvas.Rect.LocalArea;
+        list.Add(new RectCommand
+        {
+            Space = s.Space,
+            Camera = s.Camera,
+            SortingLayer = s.SortingLayer,
+            SortingOrder = s.SortingOrder,
+            Depth = panel.Transform.Position.Z,
+            Origin = panel,
+            Local = new RectF(a.X, a.Y, a.Width, a.Height),
+            Transform = DrawGeometry.Flatten(canvas.Transform.LocalToWorld) * toList,
+            Color = panel.Backdrop,
+        });
     }
 
     /// <summary>The selected control whose focus frame shows, if any.</summary>

@@ -57,6 +57,15 @@ public sealed class UiImage : UiGraphic
 
     public bool FillClockwise = true;
 
+    /// <summary>
+    /// A colour laid over the whole canvas just under this image (clear: none). A panel that opens over
+    /// the level or over another panel dims or hides what lies beneath it; while the image catches the
+    /// pointer, the backdrop does too, so nothing under the panel can be pressed.
+    /// </summary>
+    public Color4 Backdrop = Color4.Clear;
+
+    internal bool HasBackdrop => Backdrop.A > 0f;
+
     /// <summary>From 0 (nothing) to 1 (all); values outside are clamped.</summary>
     public float FillAmount
     {
