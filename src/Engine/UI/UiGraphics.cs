@@ -153,6 +153,12 @@ public sealed class UiLabel : UiGraphic
     /// <summary>Breaks lines at the rectangle's width.</summary>
     public bool Wrap = true;
 
+    /// <summary>
+    /// Drawn smaller when the text (wrapped, if it wraps) would not fit its rectangle, so a label
+    /// never runs past its button or off the screen; false lets it run over.
+    /// </summary>
+    public bool ShrinkToFit = true;
+
     /// <summary>A language code or font family the text wants; null for the built-in font.</summary>
     public string? FontHint;
 
@@ -175,6 +181,7 @@ public sealed class UiLabel : UiGraphic
             Color = DrawColor,
             Align = Alignment,
             Wrap = Wrap,
+            Shrink = ShrinkToFit,
             FontHint = FontHint,
         });
     }

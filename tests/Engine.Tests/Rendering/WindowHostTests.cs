@@ -99,6 +99,34 @@ public class WindowHostTests
     }
 
     [Theory]
+    [InlineData(28f, 10, true, 30f)]   // the nearest whole multiple of the bitmap
+    [InlineData(24f, 10, true, 20f)]
+    [InlineData(15f, 10, true, 10f)]   // a half rounds down, so it fits where it was laid out
+    [InlineData(15.5f, 10, true, 20f)]
+    [InlineData(4f, 10, true, 10f)]    // never below the bitmap's own size in a tiny window
+    [InlineData(13.7f, 10, false, 13.7f)] // a system font is drawn as asked
+    public void The_pixel_font_is_drawn_at_whole_multiples_of_its_bitmap_so_it_stays_crisp(float asked, int baseSize, bool pixelFont, float drawn)
+    {
+        Assert.Equal(drawn, TextSizes.Snap(asked, baseSize, pixelFont), 3);
+    }
+
+    [Theory]
+    // text, box width, box height, wraps, shrinks, asked size -> size drawn, lines
+    [InlineData("The runner", 200f, 40f, true, true, 30f, 30f, 1)]                    // fits as asked
+    [InlineData("Checkpoints and the pit", 200f, 40f, false, true, 30f, 10f, 1)]     // one line, shrunk until it fits the width
+    [InlineData("Checkpoints and the pit", 200f, 60f, true, true, 30f, 20f, 2)]      // wrapped first, then shrunk to fit the height
+    [InlineData("Checkpoints and the pit", 200f, 40f, false, false, 30f, 30f, 1)]    // asked not to shrink: runs over
+    [InlineData("Checkpoints and the pit", 0f, 0f, true, true, 30f, 30f, 1)]         // no box: nothing to fit
+    public void A_label_that_shrinks_to_its_box_takes_the_first_size_at_which_it_fits(string text, float width, float height, bool wrap, bool shrink,
+        float asked, float drawn, int lineCount)
+    {
+        // Every letter is 0.6 of the size wide; the pixel font's sizes step by 10.
+        var (size, lines) = TextLayout.Fit(text, width, height, wrap, shrink, asked,
+            px => TextSizes.Smaller(px, 10, pixelFont: true), (s, px) => s.Length * px * 0.6f, px => px * 1.15f);
+        Assert.Equal((drawn, lineCount), (size, lines.Count));
+    }
+
+    [Theory]
     [InlineData("Hello, world", -1)]
     [InlineData("Café déjà vu", -1)]
     [InlineData("Привет", 'П')]
