@@ -72,6 +72,24 @@ public class WindowHostTests
         Assert.Contains("single colour", output.ToString());
     }
 
+    [Theory]
+    [InlineData("1,0=#fadb8c", 0)]       // the frame's gold, exactly
+    [InlineData("1,0=#e8c878", 0)]       // within the tolerance
+    [InlineData("1,0=#c0c0c0", 1)]
+    [InlineData("0,0>2,0", 0)]           // the lit face against the plain one
+    [InlineData("2,0>0,0", 1)]
+    [InlineData("2,0>3,0", 1)]           // the same colour is not brighter
+    [InlineData("9,0=#000000", 1)]       // outside the picture
+    [InlineData("1,0~#fadb8c", 2)]       // not a check
+    public void The_picture_check_reads_the_colours_at_points_and_compares_their_brightness(string check, int expected)
+    {
+        var path = Path.Combine(Directory.CreateTempSubdirectory("shots").FullName, "states.png");
+        // A lit button face, the focus frame's gold, and two plain faces.
+        WritePng(path, 4, 1, (x, _) => x switch { 0 => (0x93, 0x2d, 0x3e), 1 => (0xfa, 0xdb, 0x8c), _ => (0x71, 0x23, 0x30) });
+        var output = new StringWriter();
+        Assert.Equal(expected, PictureCheck.Run(path, [check], output));
+    }
+
     [Fact]
     public void Picture_rows_with_every_filter_decode_to_the_same_pixels()
     {
