@@ -30,6 +30,15 @@ public sealed class WindowOptions
     public int Width { get; set; } = 1280;
 
     public int Height { get; set; } = 720;
+
+    /// <summary>Load every scene of the list in turn, <see cref="Frames"/> frames each (the window check).</summary>
+    public bool AllScenes { get; set; }
+
+    /// <summary>With <see cref="AllScenes"/>: where to save one screenshot per scene.</summary>
+    public string? ScreenshotFolder { get; set; }
+
+    /// <summary>With <see cref="AllScenes"/>: scenes whose picture may be blank (placeholders still to be built).</summary>
+    public HashSet<string> BlankAllowed { get; } = new(StringComparer.Ordinal);
 }
 
 /// <summary>
@@ -40,6 +49,7 @@ public static class WindowHost
 {
     public const string Usage =
         "usage: Hushmoor [--scene NAME] [--frames N --screenshot FILE.png] [--size WIDTHxHEIGHT] [--input FILE] [--content DIR] [--data-dir DIR] [--seed N] [--edition NAME]\n" +
+        "       Hushmoor --all-scenes --frames N [--screenshot-dir DIR] [--blank-ok FILE] [--edition NAME] [--data-dir DIR] ...\n" +
         "       Hushmoor --check-picture FILE.png [X,Y=#RRGGBB | X,Y>X,Y ...]";
 
     public static int Run(string[] args)
@@ -60,8 +70,8 @@ public static class WindowHost
         }
 
         // A screenshot that cannot be saved is known before the window opens, not after the run.
-        if (options.ScreenshotPath != null &&
-            !Headless.HeadlessRunner.FolderUsable(Path.GetDirectoryName(Path.GetFullPath(options.ScreenshotPath))!, "screenshot folder", out var shotProblem))
+        var shotFolder = options.ScreenshotFolder ?? (options.ScreenshotPath != null ? Path.GetDirectoryName(Path.GetFullPath(options.ScreenshotPath)) : null);
+        if (shotFolder != null && !Headless.HeadlessRunner.FolderUsable(shotFolder, "screenshot folder", out var shotProblem))
         {
             Console.Error.WriteLine(shotProblem);
             return 2;
@@ -160,6 +170,19 @@ public static class WindowHost
                     framesGiven = true;
                     break;
                 case "--screenshot": o.ScreenshotPath = Value(); break;
+                case "--all-scenes": o.AllScenes = true; break;
+                case "--screenshot-dir": o.ScreenshotFolder = Value(); break;
+                case "--blank-ok":
+                    var file = Value();
+                    string[] lines;
+                    try { lines = File.ReadAllLines(file); }
+                    catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                    {
+                        throw new ArgumentException($"--blank-ok: cannot read {file}: {e.Message}");
+                    }
+                    foreach (var line in lines)
+                        if (line.Trim().Length > 0) o.BlankAllowed.Add(line.Trim());
+                    break;
                 case "--content": o.ContentRoot = Value(); break;
                 case "--data-dir": o.DataDirectory = Value(); break;
                 case "--edition": o.Edition = Value(); break;
@@ -181,6 +204,11 @@ public static class WindowHost
             }
         }
         if (o.ScreenshotPath != null && !framesGiven) throw new ArgumentException("--screenshot needs --frames N: the picture is taken after the last frame.");
+        if (o.AllScenes && !framesGiven) throw new ArgumentException("--all-scenes needs --frames N, the frames to run in each scene.");
+        if (o.AllScenes && (o.SceneName != null || o.ScreenshotPath != null))
+            throw new ArgumentException("--all-scenes runs every scene of the list; it takes --screenshot-dir, not --scene or --screenshot.");
+        if (!o.AllScenes && (o.ScreenshotFolder != null || o.BlankAllowed.Count > 0))
+            throw new ArgumentException("--screenshot-dir and --blank-ok go with --all-scenes.");
         if (o.ScreenshotPath != null && !o.ScreenshotPath.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
             throw new ArgumentException("--screenshot saves a PNG; give a file name ending in .png.");
         return o;
