@@ -107,7 +107,7 @@ public static class GameWindow
                     }
                 }
             }
-            if (targetSize.W > 0)             Raylib.UnloadRenderTexture(target);
+            if (targetSize.W > 0) Raylib.UnloadRenderTexture(target);
         }
         finally
         {
