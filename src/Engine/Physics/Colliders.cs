@@ -7,7 +7,7 @@ using AVec = nkast.Aether.Physics2D.Common.Vector2;
 namespace Gloam.Physics;
 
 /// <summary>A rectangle of <see cref="Size"/> around <see cref="Collider.Offset"/>.</summary>
-public sealed class BoxCollider : Collider
+public sealed class BoxCollider : Collider, Gloam.Scenes.ISceneSized
 {
     private NVec _size = NVec.One;
 
@@ -18,6 +18,8 @@ public sealed class BoxCollider : Collider
     }
 
     [SceneField] private NVec size { get => Size; set => Size = value; }
+
+    void Gloam.Scenes.ISceneSized.SetSceneSize(NVec size) => Size = size;
 
     internal override int OutlineCount => 4;
 

@@ -16,7 +16,7 @@ public enum SpriteDrawMode
 /// Draws a sprite at its object's place: colour times material colour (alpha included), flips,
 /// sorting layer and order. A negative scale or a half turn about y mirrors it, as a flip does.
 /// </summary>
-public sealed class SpriteView : DrawableComponent
+public sealed class SpriteView : DrawableComponent, Gloam.Scenes.ISceneSized
 {
     private RenderMaterial? _material;
 
@@ -33,6 +33,12 @@ public sealed class SpriteView : DrawableComponent
 
     /// <summary>The area a tiled sprite covers, in world units before the object's scale.</summary>
     public Vector2 TiledSize { get; set; } = Vector2.One;
+
+    // Only a tiled picture stretches to a block's size; a plain one keeps its own.
+    void Gloam.Scenes.ISceneSized.SetSceneSize(Vector2 size)
+    {
+        if (DrawMode == SpriteDrawMode.Tiled) TiledSize = size;
+    }
 
     /// <summary>This renderer's own material; fades that act on the material change its colour.</summary>
     public RenderMaterial Material => _material ??= new RenderMaterial();

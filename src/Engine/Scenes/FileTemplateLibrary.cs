@@ -6,17 +6,20 @@ public sealed class FileTemplateLibrary(string folder, World world) : TemplateLi
     private readonly Dictionary<string, Entity?> _templates = new(StringComparer.Ordinal);
     private readonly HashSet<string> _loading = new(StringComparer.Ordinal);
 
+    /// <summary>The folder the template files are read from.</summary>
+    public string Folder { get; } = folder;
+
     public override IEnumerable<Entity> Loaded => _templates.Values.Where(t => t != null)!;
 
     public override Entity? Get(string name)
     {
         if (_templates.TryGetValue(name, out var cached)) return cached;
         // Names may go into subfolders but never out of the template folder.
-        if (ContentFile.Within(folder, name) == null) return null;
-        if (!_loading.Add(name)) throw new ContentException(Path.Combine(folder, name + ".json"), "$", "the template refers to itself");
+        if (ContentFile.Within(Folder, name) == null) return null;
+        if (!_loading.Add(name)) throw new ContentException(Path.Combine(Folder, name + ".json"), "$", "the template refers to itself");
         try
         {
-            var path = Path.Combine(folder, name + ".json");
+            var path = Path.Combine(Folder, name + ".json");
             if (!ContentFile.IsPresent(path)) return _templates[name] = null;
             var roots = SceneFile.Load(path, world);
             if (roots.Count != 1) throw new ContentException(path, "$.objects", $"a template holds exactly one root object, found {roots.Count}");

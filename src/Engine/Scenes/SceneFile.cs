@@ -16,11 +16,22 @@ public sealed class SceneFile : ISceneReadContext
     private readonly World _world;
     private readonly Dictionary<string, Entity> _byPath = new(StringComparer.Ordinal);
     private readonly List<Action> _deferred = new();
-    private readonly List<(Component Component, JsonElement Element, string Place)> _pending = new();
+    private readonly List<Pending> _pending = new();
+    private readonly List<(ISceneSized Target, Vector2 Size)> _sizes = new();
+    private readonly Dictionary<string, JsonDocument> _templateDocs = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _placing = new(StringComparer.Ordinal);
+    private string _file;
+    private RefScope? _scope;
+
+    // Inside a placed template, paths written from the template's own root name mean the placed copy.
+    private sealed record RefScope(string RootName, string PlacedPath, RefScope? Outer);
+
+    private readonly record struct Pending(Component Component, JsonElement Element, string Place, string File, RefScope? Scope);
 
     private SceneFile(string file, World world)
     {
         File = file;
+        _file = file;
         _world = world;
     }
 
@@ -57,37 +68,78 @@ public sealed class SceneFile : ISceneReadContext
             throw reader.Error("$.objects", "expected a list of objects");
 
         var roots = new List<Entity>();
-        var i = 0;
-        foreach (var o in objects.EnumerateArray())
+        try
         {
-            roots.Add(reader.ReadEntity(o, $"$.objects[{i}]", null));
-            i++;
+            var i = 0;
+            foreach (var o in objects.EnumerateArray())
+            {
+                roots.Add(reader.ReadEntity(o, $"$.objects[{i}]", null, null));
+                i++;
+            }
+            foreach (var pending in reader._pending)
+            {
+                reader._file = pending.File;
+                reader._scope = pending.Scope;
+                reader.ReadFields(pending.Component, pending.Element, pending.Place);
+            }
+            foreach (var action in reader._deferred) action();
+            reader._file = file;
+            reader._scope = null;
+            foreach (var (target, size) in reader._sizes) target.SetSceneSize(size);
         }
-        foreach (var (component, element, place) in reader._pending) reader.ReadFields(component, element, place);
-        foreach (var action in reader._deferred) action();
+        finally
+        {
+            foreach (var doc in reader._templateDocs.Values) doc.Dispose();
+        }
         return roots;
     }
 
-    public ContentException Error(string place, string problem) => new(File, place, problem);
+    public ContentException Error(string place, string problem) => new(_file, place, problem);
 
-    public void Defer(Action action) => _deferred.Add(action);
+    public void Defer(Action action)
+    {
+        // Deferred work resolves paths as the place that asked for it would have.
+        var file = _file;
+        var scope = _scope;
+        _deferred.Add(() =>
+        {
+            _file = file;
+            _scope = scope;
+            action();
+        });
+    }
 
     public Entity ResolveEntity(string path, string place)
     {
+        for (var s = _scope; s != null; s = s.Outer)
+        {
+            if (path == s.RootName && _byPath.TryGetValue(s.PlacedPath, out var root)) return root;
+            if (path.StartsWith(s.RootName + "/", StringComparison.Ordinal) &&
+                _byPath.TryGetValue(s.PlacedPath + path[s.RootName.Length..], out var inner)) return inner;
+        }
         if (_byPath.TryGetValue(path, out var e)) return e;
         throw Error(place, $"dangling reference: no object \"{path}\" in this file");
     }
 
-    private Entity ReadEntity(JsonElement o, string place, Entity? parent)
+    private Entity ReadEntity(JsonElement o, string place, Entity? parent, string? nameOverride)
     {
         if (o.ValueKind != JsonValueKind.Object) throw Error(place, "expected an object");
-        var name = o.TryGetProperty("name", out var n) ? ExpectString(n, place + ".name") : "Object";
+        if (o.TryGetProperty("template", out var templateName)) return PlaceTemplate(o, templateName, place, parent, nameOverride);
+        var name = nameOverride ?? (o.TryGetProperty("name", out var n) ? ExpectString(n, place + ".name") : "Object");
         var e = new Entity(name);
         var path = parent == null ? name : parent.Path + "/" + name;
         if (_byPath.ContainsKey(path)) throw Error(place + ".name", $"two objects share the path \"{path}\"; give them different names");
         _byPath[path] = e;
         parent?.AddChild(e);
+        ReadObjectKeys(e, o, place, ObjectKeys);
+        return e;
+    }
 
+    private const string ObjectKeys = "name, tag, layer, active, position, rotation, scale, size, components, children and template";
+
+    private void ReadObjectKeys(Entity e, JsonElement o, string place, string allowed)
+    {
+        (Vector2 Size, string At)? sizeAt = null;
         foreach (var p in o.EnumerateObject())
         {
             var at = place + "." + p.Name;
@@ -95,6 +147,12 @@ public sealed class SceneFile : ISceneReadContext
             {
                 case "name":
                 case "comment":
+                case "template":
+                case "set":
+                    break;
+                case "size":
+                    var size = ReadVector3(p.Value, at);
+                    sizeAt = (new Vector2(size.X, size.Y), at);
                     break;
                 case "tag":
                     var tag = ExpectString(p.Value, at);
@@ -126,13 +184,111 @@ public sealed class SceneFile : ISceneReadContext
                 case "children":
                     if (p.Value.ValueKind != JsonValueKind.Array) throw Error(at, "expected a list of objects");
                     var chi = 0;
-                    foreach (var c in p.Value.EnumerateArray()) ReadEntity(c, $"{at}[{chi++}]", e);
+                    foreach (var c in p.Value.EnumerateArray()) ReadEntity(c, $"{at}[{chi++}]", e, null);
                     break;
                 default:
-                    throw Error(at, "unknown key; an object has name, tag, layer, active, position, rotation, scale, components and children");
+                    throw Error(at, "unknown key; an object has " + allowed);
             }
         }
+        if (sizeAt is { } sz)
+        {
+            var sized = 0;
+            foreach (var c in e.Components)
+                if (c is ISceneSized target)
+                {
+                    _sizes.Add((target, sz.Size));
+                    sized++;
+                }
+            if (sized == 0) throw Error(sz.At, "nothing on this object takes a size (a box collider or a tiled sprite)");
+        }
+    }
+
+    /// <summary>
+    /// An object that names a template is that template's object tree, read afresh for this place,
+    /// with the placing object's keys laid over it: name, tag, layer, active, transform and size
+    /// replace the template's; components and children are added; "set" changes fields of the
+    /// template's components ("Class" on the root, "Child/Path:Class" below it).
+    /// </summary>
+    private Entity PlaceTemplate(JsonElement o, JsonElement templateName, string place, Entity? parent, string? nameOverride)
+    {
+        var at = place + ".template";
+        if (templateName.ValueKind != JsonValueKind.String) throw Error(at, "expected a template name");
+        var tplName = templateName.GetString()!;
+        var tplFile = TemplateFile(tplName, at);
+        if (!_placing.Add(tplFile)) throw Error(at, $"the template \"{tplName}\" places itself");
+        var outerFile = _file;
+        var outerScope = _scope;
+        Entity e;
+        try
+        {
+            var doc = TemplateDocument(tplFile, at);
+            var root = doc.RootElement.GetProperty("objects")[0];
+            var rootName = root.TryGetProperty("name", out var rn) && rn.ValueKind == JsonValueKind.String ? rn.GetString()! : "Object";
+            var name = nameOverride ?? (o.TryGetProperty("name", out var n) ? ExpectString(n, place + ".name") : rootName);
+            var placedPath = parent == null ? name : parent.Path + "/" + name;
+            _file = tplFile;
+            _scope = new RefScope(rootName, placedPath, outerScope);
+            e = ReadEntity(root, "$.objects[0]", parent, name);
+        }
+        finally
+        {
+            _file = outerFile;
+            _scope = outerScope;
+            _placing.Remove(tplFile);
+        }
+
+        ReadObjectKeys(e, o, place, ObjectKeys + " (and set, on a placed template)");
+        if (o.TryGetProperty("set", out var set)) ReadOverrides(e, set, place + ".set");
         return e;
+    }
+
+    private void ReadOverrides(Entity placed, JsonElement set, string place)
+    {
+        if (set.ValueKind != JsonValueKind.Object) throw Error(place, "expected an object of \"Class\" or \"Child/Path:Class\" keys");
+        foreach (var p in set.EnumerateObject())
+        {
+            var at = place + "." + p.Name;
+            if (p.Name == "comment") continue;
+            var colon = p.Name.LastIndexOf(':');
+            var childPath = colon < 0 ? "" : p.Name[..colon];
+            var className = colon < 0 ? p.Name : p.Name[(colon + 1)..];
+            var target = placed;
+            if (childPath.Length > 0 && !_byPath.TryGetValue(placed.Path + "/" + childPath, out target!))
+                throw Error(at, $"the template has no object \"{childPath}\" below its root");
+            var type = ComponentTypes.Find(className) ?? throw Error(at, $"unknown class \"{className}\"");
+            var component = target.GetComponent(type) ?? throw Error(at, $"\"{target.Path}\" has no {className} to set");
+            if (p.Value.ValueKind != JsonValueKind.Object) throw Error(at, "expected an object of fields");
+            foreach (var f in p.Value.EnumerateObject())
+                if (f.Name is "class" or "enabled")
+                {
+                    if (f.Name == "enabled") component.Enabled = ExpectBool(f.Value, at + ".enabled");
+                    else throw Error(at + ".class", "the class is named by the key");
+                }
+            _pending.Add(new Pending(component, p.Value, at, _file, _scope));
+        }
+    }
+
+    private string TemplateFile(string name, string at)
+    {
+        var folder = (_world.Templates as FileTemplateLibrary)?.Folder ?? throw Error(at, "templates are not available here");
+        var path = ContentFile.Within(folder, name) ?? throw Error(at, $"\"{name}\" is not a template name");
+        if (!ContentFile.IsPresent(path)) throw Error(at, $"dangling reference: no template \"{name}\"");
+        return path;
+    }
+
+    private JsonDocument TemplateDocument(string path, string at)
+    {
+        if (_templateDocs.TryGetValue(path, out var cached)) return cached;
+        var doc = ProjectSettings.ParseFile(path);
+        var root = doc.RootElement;
+        if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("objects", out var objects) ||
+            objects.ValueKind != JsonValueKind.Array || objects.GetArrayLength() != 1)
+        {
+            doc.Dispose();
+            throw new ContentException(path, "$.objects", "a template holds exactly one root object");
+        }
+        _templateDocs[path] = doc;
+        return doc;
     }
 
     private int ReadLayer(JsonElement v, string at)
@@ -168,7 +324,7 @@ public sealed class SceneFile : ISceneReadContext
         catch (Exception ex) { throw Error(place + ".class", $"cannot make a {className}: {ex.InnerException?.Message ?? ex.Message}"); }
         if (c.TryGetProperty("enabled", out var en)) component.Enabled = ExpectBool(en, place + ".enabled");
         e.AddComponent(component);
-        _pending.Add((component, c, place));
+        _pending.Add(new Pending(component, c, place, _file, _scope));
     }
 
     private void ReadFields(Component component, JsonElement c, string place)
