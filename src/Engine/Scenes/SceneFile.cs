@@ -374,11 +374,7 @@ public sealed class SceneFile : ISceneReadContext
         }
         if (type == typeof(bool)) return ExpectBool(v, at);
         if (type == typeof(float)) return ExpectFloat(v, at);
-        if (type == typeof(double))
-        {
-            if (v.ValueKind != JsonValueKind.Number) throw Error(at, $"expected a number, found {Describe(v)}");
-            return v.GetDouble();
-        }
+        if (type == typeof(double)) return ExpectDouble(v, at);
         if (type == typeof(int))
         {
             if (v.ValueKind != JsonValueKind.Number || !v.TryGetInt32(out var i)) throw Error(at, $"expected a whole number, found {Describe(v)}");
@@ -542,8 +538,22 @@ public sealed class SceneFile : ISceneReadContext
     private float ExpectFloat(JsonElement v, string at)
     {
         if (v.ValueKind != JsonValueKind.Number) throw Error(at, $"expected a number, found {Describe(v)}");
-        return v.GetSingle();
+        // Past ±3.4e38 the reader gives infinity, which would spread through everything it touches.
+        var f = v.GetSingle();
+        if (!float.IsFinite(f)) throw Error(at, $"the number {v.GetRawText()} is out of range; a number here lies between -3.4e38 and 3.4e38");
+        return f;
     }
+
+    private double ExpectDouble(JsonElement v, string at)
+    {
+        if (v.ValueKind != JsonValueKind.Number) throw Error(at, $"expected a number, found {Describe(v)}");
+        var d = v.GetDouble();
+        if (!double.IsFinite(d)) throw Error(at, $"the number {v.GetRawText()} is out of range; a number here lies between -1.7e308 and 1.7e308");
+        return d;
+    }
+
+    /// <summary>A float from the file, refused with the place when it is not a number or lies beyond the float range.</summary>
+    public float ReadFloat(JsonElement v, string at) => ExpectFloat(v, at);
 
     private string ExpectString(JsonElement v, string at)
     {

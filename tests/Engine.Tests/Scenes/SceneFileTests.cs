@@ -9,6 +9,7 @@ public enum Mood { Calm, Afraid }
 public sealed class Settable : Component
 {
     public float speed = 8f;
+    public double span;
     public int count = 3;
     public string label = "default";
     public bool flag;
@@ -99,6 +100,13 @@ public class SceneFileTests
         { """{ "objects": [ { "nmae": "typo" } ] }""", "$.objects[0].nmae", "unknown key" },
         { """{ "objects": [ { "name": "A" }, { "name": "A" } ] }""", "$.objects[1].name", "share the path" },
         { """{ "objects": [ { "name": "A" } """, "line", "not valid JSON" },
+        // Numbers beyond what the field holds would read as infinity and spread through positions.
+        { """{ "objects": [ { "components": [ { "class": "Settable", "speed": 1e39 } ] } ] }""", "$.objects[0].components[0].speed", "the number 1e39 is out of range" },
+        { """{ "objects": [ { "components": [ { "class": "Settable", "speed": -1e400 } ] } ] }""", "$.objects[0].components[0].speed", "out of range" },
+        { """{ "objects": [ { "components": [ { "class": "Settable", "span": 1e400 } ] } ] }""", "$.objects[0].components[0].span", "the number 1e400 is out of range" },
+        { """{ "objects": [ { "position": [0, 1e39] } ] }""", "$.objects[0].position[1]", "out of range" },
+        { """{ "objects": [ { "components": [ { "class": "PhysicsBody", "gravityScale": 1e39 } ] } ] }""", "$.objects[0].components[0].gravityScale", "out of range" },
+        { """{ "objects": [ { "components": [ { "class": "BoxCollider", "size": [1e39, 1] } ] } ] }""", "$.objects[0].components[0].size[0]", "out of range" },
     };
 
     [Theory]
