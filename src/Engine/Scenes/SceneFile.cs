@@ -54,7 +54,11 @@ public sealed class SceneFile : ISceneReadContext
         {
             throw new ContentException(fileName, $"line {(e.LineNumber ?? 0) + 1}, byte {(e.BytePositionInLine ?? 0) + 1}", "the file is not valid JSON: " + e.Message);
         }
-        using (doc) return Read(doc.RootElement, fileName, world);
+        using (doc)
+        {
+            DuplicateKeys.Refuse(doc.RootElement, fileName);
+            return Read(doc.RootElement, fileName, world);
+        }
     }
 
     private static IReadOnlyList<Entity> Read(JsonElement root, string file, World world)
@@ -389,8 +393,8 @@ public sealed class SceneFile : ISceneReadContext
         {
             if (v.ValueKind == JsonValueKind.String && Enum.TryParse(type, v.GetString(), ignoreCase: false, out var parsed) && Enum.IsDefined(type, parsed!))
                 return parsed;
-            if (v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out var n)) return Enum.ToObject(type, n);
-            throw Error(at, $"expected one of {string.Join(", ", Enum.GetNames(type))}, found {Describe(v)}");
+            if (v.ValueKind == JsonValueKind.Number && v.TryGetInt64(out var n) && IsEnumValue(type, n)) return Enum.ToObject(type, n);
+            throw Error(at, $"expected one of {string.Join(", ", Enum.GetNames(type))}{EnumNumbers(type)}, found {Describe(v)}");
         }
         if (type == typeof(Vector2))
         {
@@ -440,6 +444,23 @@ public sealed class SceneFile : ISceneReadContext
             return ReadPlainObject(v, type, at);
 
         throw Error(at, $"a field of kind {type.Name} cannot be set from a scene file");
+    }
+
+    /// <summary>A number is a member's value; for a set of flags, any mix of the members' bits.</summary>
+    private static bool IsEnumValue(Type type, long n)
+    {
+        var values = Enum.GetValuesAsUnderlyingType(type).Cast<object>().Select(Convert.ToInt64).ToArray();
+        if (!type.IsDefined(typeof(FlagsAttribute), false)) return values.Contains(n);
+        var bits = values.Aggregate(0L, (all, x) => all | x);
+        return (n & ~bits) == 0;
+    }
+
+    private static string EnumNumbers(Type type)
+    {
+        var values = Enum.GetValuesAsUnderlyingType(type).Cast<object>().Select(Convert.ToInt64).ToArray();
+        return type.IsDefined(typeof(FlagsAttribute), false)
+            ? $" (or a number made of their bits, {string.Join(", ", values)})"
+            : $" (or their numbers, {string.Join(", ", values)})";
     }
 
     private List<object?> ReadList(JsonElement v, Type element, string at)
