@@ -37,7 +37,9 @@ public static class Program
         Town.Build(town);
         var ui = new SheetBuilder("ui");
         Ui.Build(ui);
-        return [people, creatures, props, level, town, ui];
+        var menus = new SheetBuilder("menus");
+        Menus.Build(menus);
+        return [people, creatures, props, level, town, ui, menus];
     }
 
     private static string FindContentSprites()
