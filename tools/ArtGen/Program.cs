@@ -37,7 +37,9 @@ public static class Program
         Town.Build(town);
         var ui = new SheetBuilder("ui");
         Ui.Build(ui);
-        return [people, creatures, props, level, town, ui];
+        var episodes1 = new SheetBuilder("episodes1");
+        Episodes1.Build(episodes1);
+        return [people, creatures, props, level, town, ui, episodes1];
     }
 
     private static string FindContentSprites()
