@@ -63,7 +63,7 @@ public sealed class ProjectSettings
     {
         var settings = new ProjectSettings();
         var path = System.IO.Path.Combine(contentRoot, "project.json");
-        if (File.Exists(path))
+        if (Gloam.Scenes.ContentFile.IsPresent(path))
         {
             using var doc = ParseFile(path);
             var root = doc.RootElement;
@@ -95,7 +95,7 @@ public sealed class ProjectSettings
     {
         try
         {
-            return JsonDocument.Parse(File.ReadAllText(path), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            return JsonDocument.Parse(Gloam.Scenes.ContentFile.ReadAllText(path), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
         }
         catch (JsonException e)
         {
@@ -135,7 +135,7 @@ public sealed class SceneList
     {
         var list = new SceneList();
         var path = System.IO.Path.Combine(contentRoot, fileName);
-        if (!File.Exists(path)) return list;
+        if (!Gloam.Scenes.ContentFile.IsPresent(path)) return list;
         using var doc = ProjectSettings.ParseFile(path);
         if (!doc.RootElement.TryGetProperty("scenes", out var scenes) || scenes.ValueKind != JsonValueKind.Array)
             throw new ContentException(path, "$.scenes", "expected a list of scene names");

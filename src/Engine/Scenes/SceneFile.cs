@@ -39,7 +39,6 @@ public sealed class SceneFile : ISceneReadContext
 
     public static IReadOnlyList<Entity> Load(string path, World world)
     {
-        if (!System.IO.File.Exists(path)) throw new ContentException(path, "$", "the file does not exist");
         using var doc = ProjectSettings.ParseFile(path);
         return Read(doc.RootElement, path, world);
     }
@@ -273,7 +272,7 @@ public sealed class SceneFile : ISceneReadContext
     {
         var folder = (_world.Templates as FileTemplateLibrary)?.Folder ?? throw Error(at, "templates are not available here");
         var path = ContentFile.Within(folder, name) ?? throw Error(at, $"\"{name}\" is not a template name");
-        if (!System.IO.File.Exists(path)) throw Error(at, $"dangling reference: no template \"{name}\"");
+        if (!ContentFile.IsPresent(path)) throw Error(at, $"dangling reference: no template \"{name}\"");
         return path;
     }
 
