@@ -37,7 +37,9 @@ public static class Program
         Town.Build(town);
         var ui = new SheetBuilder("ui");
         Ui.Build(ui);
-        return [people, creatures, props, level, town, ui];
+        var mobile = new SheetBuilder("mobile");
+        Mobile.Build(mobile);
+        return [people, creatures, props, level, town, ui, mobile];
     }
 
     private static string FindContentSprites()
