@@ -14,7 +14,7 @@ public static class AdvertsSetup
         var service = options.Backend<IAdvertisingService>();
         if (service == null)
         {
-            var house = new HouseAdvertisingService(Path.Combine(options.ContentRoot, HouseAdvertCatalogue.FileName));
+            var house = new HouseAdvertisingService(Path.Combine(options.ContentRoot, HouseAdvertCatalogue.FileName)) { LoadInBackground = !options.Headless };
             world.AddSystem(house);
             service = house;
         }

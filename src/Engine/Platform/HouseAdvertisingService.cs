@@ -34,8 +34,26 @@ public sealed class HouseAdvertisingService : WorldSystem, IAdvertisingService
     /// <summary>The advert on screen, or null.</summary>
     public HouseAdvertScreen? Showing { get; private set; }
 
-    public Task StartCoreAsync() =>
-        _core ??= Task.Run(() => { _catalogue = HouseAdvertCatalogue.Load(_file); });
+    /// <summary>
+    /// Whether the catalogue is read on a worker thread. Headless runs read it at once, so that the
+    /// start's continuation always comes on the same frame and a run's report stays repeatable.
+    /// </summary>
+    public bool LoadInBackground { get; init; } = true;
+
+    public Task StartCoreAsync()
+    {
+        if (_core != null) return _core;
+        if (LoadInBackground) return _core = Task.Run(() => { _catalogue = HouseAdvertCatalogue.Load(_file); });
+        try
+        {
+            _catalogue = HouseAdvertCatalogue.Load(_file);
+            return _core = Task.CompletedTask;
+        }
+        catch (Exception e)
+        {
+            return _core = Task.FromException(e);
+        }
+    }
 
     public void Initialise(string appKey, string? userId)
     {

@@ -20,7 +20,8 @@ public sealed class OnScreenControls : Component
 
     protected internal override void OnEnabled() => Show(Always || Shown);
 
-    protected internal override void OnFrame()
+    /// <summary>Called by the interface part each frame, before the pointer reaches the controls.</summary>
+    internal void BeforePointer()
     {
         if (Always)
         {
