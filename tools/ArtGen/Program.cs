@@ -37,7 +37,9 @@ public static class Program
         Town.Build(town);
         var ui = new SheetBuilder("ui");
         Ui.Build(ui);
-        return [people, creatures, props, level, town, ui];
+        var episodes2 = new SheetBuilder("episodes2");
+        Episodes2.Build(episodes2);
+        return [people, creatures, props, level, town, ui, episodes2];
     }
 
     private static string FindContentSprites()
