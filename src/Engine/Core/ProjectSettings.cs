@@ -63,7 +63,7 @@ public sealed class ProjectSettings
     {
         var settings = new ProjectSettings();
         var path = System.IO.Path.Combine(contentRoot, "project.json");
-        if (File.Exists(path))
+        if (Gloam.Scenes.ContentFile.IsPresent(path))
         {
             using var doc = ParseFile(path);
             var root = doc.RootElement;
@@ -93,14 +93,25 @@ public sealed class ProjectSettings
 
     internal static JsonDocument ParseFile(string path)
     {
+        JsonDocument doc;
         try
         {
-            return JsonDocument.Parse(File.ReadAllText(path), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            doc = JsonDocument.Parse(Gloam.Scenes.ContentFile.ReadAllText(path), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
         }
         catch (JsonException e)
         {
             throw new ContentException(path, $"line {(e.LineNumber ?? 0) + 1}, byte {(e.BytePositionInLine ?? 0) + 1}", "the file is not valid JSON: " + e.Message);
         }
+        try
+        {
+            Gloam.Scenes.DuplicateKeys.Refuse(doc.RootElement, path);
+        }
+        catch
+        {
+            doc.Dispose();
+            throw;
+        }
+        return doc;
     }
 }
 
@@ -135,7 +146,7 @@ public sealed class SceneList
     {
         var list = new SceneList();
         var path = System.IO.Path.Combine(contentRoot, fileName);
-        if (!File.Exists(path)) return list;
+        if (!Gloam.Scenes.ContentFile.IsPresent(path)) return list;
         using var doc = ProjectSettings.ParseFile(path);
         if (!doc.RootElement.TryGetProperty("scenes", out var scenes) || scenes.ValueKind != JsonValueKind.Array)
             throw new ContentException(path, "$.scenes", "expected a list of scene names");

@@ -88,12 +88,7 @@ public sealed partial class World
 
         var scene = new Scene(name, index);
         ActiveScene = scene;
-        foreach (var root in roots)
-        {
-            Register(root, scene);
-            scene.RootList.Add(root);
-        }
-        foreach (var root in roots) RefreshActivation(root);
+        BringIn(roots, scene);
 
         foreach (var s in _systems) SafeSystem(s, sys => sys.SceneLoaded(scene), "scene loaded");
         try { SceneLoaded?.Invoke(scene); }

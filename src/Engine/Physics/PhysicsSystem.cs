@@ -146,7 +146,7 @@ public sealed partial class PhysicsSystem : WorldSystem
         var angle = AngleOf(tr.Rotation);
         var body = _sim.CreateBody(ToAether(pos), angle, KindOf(b.BodyType));
         body.IgnoreGravity = true;
-        body.SleepingAllowed = true;
+        body.SleepingAllowed = b.SleepMode != BodySleep.NeverSleep;
         body.FixedRotation = (b.Constraints & BodyLocks.FreezeRotation) != 0;
         body.LinearDamping = b.LinearDamping;
         body.AngularDamping = b.AngularDamping;
@@ -282,6 +282,13 @@ public sealed partial class PhysicsSystem : WorldSystem
         var collidesWith = (Category)Layers.MaskOf(c.FilterLayer);
         foreach (var shape in _shapeScratch)
         {
+            if (!IsFinite(shape))
+            {
+                // A shape this large has an area or turning inertia beyond the float range; in the
+                // simulation it makes every body it touches a non-number in the first step.
+                World?.Log.Warning($"{c.GetType().Name} on {c.Entity.Path}: a shape is left out (it is too large to simulate: its extent, area or inertia is not a finite number).");
+                continue;
+            }
             Fixture f;
             try { f = sim.Body.CreateFixture(shape); }
             catch (Exception e)
@@ -302,6 +309,16 @@ public sealed partial class PhysicsSystem : WorldSystem
         if (sim.Body.BodyType != BodyType.Static) sim.Body.Awake = true;
     }
 
+    private static bool IsFinite(Shape shape)
+    {
+        var identity = AXf.Identity;
+        shape.ComputeAABB(out var box, ref identity, 0);
+        if (!float.IsFinite(box.LowerBound.X) || !float.IsFinite(box.LowerBound.Y) || !float.IsFinite(box.UpperBound.X) || !float.IsFinite(box.UpperBound.Y)) return false;
+        shape.Density = 1f;
+        var mass = shape.MassData;
+        return float.IsFinite(mass.Area) && float.IsFinite(mass.Inertia) && float.IsFinite(mass.Centroid.X) && float.IsFinite(mass.Centroid.Y);
+    }
+
     /// <summary>Maps the collider's local space into the body's space (the body's own pose taken out).</summary>
     private static Matrix4x4 BasisOf(Collider c, SimBody sim)
     {
@@ -319,6 +336,15 @@ public sealed partial class PhysicsSystem : WorldSystem
         RemoveFixtures(c);
         BuildFixtures(c);
         UpdateMass(c.Sim);
+    }
+
+    internal void SleepModeChanged(PhysicsBody b)
+    {
+        var sim = b.Sim;
+        if (sim == null) return;
+        var never = b.SleepMode == BodySleep.NeverSleep;
+        sim.Body.SleepingAllowed = !never;
+        if (never && sim.Body.BodyType != BodyType.Static) sim.Body.Awake = true;
     }
 
     internal void BodyTypeChanged(PhysicsBody b)
@@ -453,7 +479,7 @@ public sealed partial class PhysicsSystem : WorldSystem
             }
             else CheckColliders(sim);
 
-            if (!sim.Driven) continue;
+            if (!sim.Driven || sim.Halted) continue;
             if (sim.Kind == BodyKind.Kinematic) _kinematicCount++;
             var awake = body.Awake;
             if (!awake && !sim.HasPending)
@@ -533,7 +559,32 @@ public sealed partial class PhysicsSystem : WorldSystem
                 }
                 else body.SetTransform(body.Position, radians);
             }
+            // Gravity times a huge scale, or forces piled up, can leave the float range: stopped here,
+            // the non-number never reaches the solver and the bodies this one touches.
+            if (!IsFinite(body.LinearVelocity) || !float.IsFinite(body.AngularVelocity)) Halt(sim, "velocity");
         }
+    }
+
+    private static bool IsFinite(AVec v) => float.IsFinite(v.X) && float.IsFinite(v.Y);
+
+    /// <summary>
+    /// Takes a body whose state stopped being finite out of the simulation, back where it last was
+    /// and still, and says so once. It stays halted until its object is switched off and on again.
+    /// </summary>
+    private void Halt(SimBody sim, string what)
+    {
+        if (sim.Halted) return;
+        sim.Halted = true;
+        var body = sim.Body;
+        body.LinearVelocity = AVec.Zero;
+        body.AngularVelocity = 0f;
+        var finitePose = float.IsFinite(sim.SyncedPosition.X) && float.IsFinite(sim.SyncedPosition.Y) && float.IsFinite(sim.SyncedAngle);
+        if (finitePose) body.SetTransform(ToAether(sim.SyncedPosition), sim.SyncedAngle);
+        body.Enabled = false;
+        var b = sim.Component!;
+        World?.Log.Error($"{sim.Owner.Path}: its physics body's {what} is no longer a finite number " +
+                         $"(gravity scale {b.GravityScale.ToString(System.Globalization.CultureInfo.InvariantCulture)}, mass {b.Mass.ToString(System.Globalization.CultureInfo.InvariantCulture)}); " +
+                         "the body is stopped where it last was.");
     }
 
     /// <summary>Colliders whose layer, pose relative to their body or scale changed get new shapes.</summary>
@@ -578,7 +629,7 @@ public sealed partial class PhysicsSystem : WorldSystem
         {
             var sim = _sims[i];
             // Fixed shapes do not move, and a body that slept through the step has not moved.
-            if (!sim.Driven || (!sim.WasAwake && !sim.Body.Awake)) continue;
+            if (!sim.Driven || sim.Halted || (!sim.WasAwake && !sim.Body.Awake)) continue;
             var b = sim.Component!;
             if (b.BodyType == BodyKind.Static) continue;
             var body = sim.Body;
@@ -603,6 +654,12 @@ public sealed partial class PhysicsSystem : WorldSystem
                 if (v.Y != 0f && MathF.Abs(v.Y) < RestingSpeed && IsSupported(body)) body.LinearVelocity = new AVec(v.X, 0f);
             }
 
+            if (!IsFinite(body.Position) || !float.IsFinite(body.Rotation) || !IsFinite(body.LinearVelocity) || !float.IsFinite(body.AngularVelocity))
+            {
+                Halt(sim, IsFinite(body.Position) && float.IsFinite(body.Rotation) ? "velocity" : "position");
+                _awake.Remove(sim);
+                continue;
+            }
             var pos = ToNumerics(body.Position);
             var angle = body.Rotation;
             if (pos == sim.SyncedPosition && angle == sim.SyncedAngle) continue;

@@ -6,7 +6,7 @@ using Gloam.Physics;
 namespace Game.Tests.Levels;
 
 /// <summary>A keyboard and mouse that the test holds: keys stay down until let go, as fingers would.</summary>
-internal sealed class Hands : IInputBackend
+internal sealed class HeldKeys : IInputBackend
 {
     private readonly HashSet<KeyId> _held = new();
 
@@ -37,17 +37,22 @@ internal sealed class Hands : IInputBackend
 /// </summary>
 internal sealed class EpisodeRoad : IDisposable
 {
+    private static readonly string[] Holders = ["GameMaster4", "GameMaster5", "MasterGame1", "MasterGame2", "MasterGame3"];
+
+    /// <summary>Starts the level as a fresh run of the game would: no checkpoint kept from an earlier run.</summary>
     public EpisodeRoad(string scene)
     {
+        foreach (var holder in Holders)
+            typeof(GameMaster).Assembly.GetType(holder)!.GetField("instance", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Static)!.SetValue(null, null);
         GameControlScript.disabled = false;
-        Game = new GameWorld(input: Hands);
+        Game = new GameWorld(input: Keys);
         Game.World.SceneLoaded += _ => Loads++;
         Assert.True(Game.World.LoadSceneNow(scene), $"{scene} did not load");
         Loads = 0;
         Frames(3);
     }
 
-    public Hands Hands { get; } = new();
+    public HeldKeys Keys { get; } = new();
 
     public GameWorld Game { get; }
 
@@ -83,9 +88,9 @@ internal sealed class EpisodeRoad : IDisposable
 
     public void Tap(KeyId key, int frames = 2)
     {
-        Hands.Down(key);
+        Keys.Down(key);
         Frames(frames);
-        Hands.Up(key);
+        Keys.Up(key);
         Frames(1);
     }
 
@@ -98,9 +103,9 @@ internal sealed class EpisodeRoad : IDisposable
     {
         var loads = Loads;
         var scene = Scene;
-        Hands.Down(key);
+        Keys.Down(key);
         Until(() => Loads != loads || condition(), maxFrames);
-        Hands.Up(key);
+        Keys.Up(key);
         if (Loads != loads) Frames(2);
         return Loads == loads ? condition() : Scene != scene;
     }
@@ -115,12 +120,12 @@ internal sealed class EpisodeRoad : IDisposable
         if (!RunRightTo(takeOff)) return false;
         var loads = Loads;
         var scene = Scene;
-        Hands.Down(KeyId.D);
-        Hands.Down(KeyId.Space);
+        Keys.Down(KeyId.D);
+        Keys.Down(KeyId.Space);
         Frames(2);
-        Hands.Up(KeyId.Space);
+        Keys.Up(KeyId.Space);
         Until(() => Loads != loads || (At.X >= landing && Standing), 240);
-        Hands.Up(KeyId.D);
+        Keys.Up(KeyId.D);
         if (Loads != loads) Frames(2);
         return Loads == loads ? At.X >= landing && Standing : Scene != scene;
     }
@@ -131,11 +136,11 @@ internal sealed class EpisodeRoad : IDisposable
     /// <summary>A left click at a point of the 1280 x 720 screen, y up from the bottom.</summary>
     public void Click(float x, float y)
     {
-        Hands.Pointer = new Vector2(x, y);
+        Keys.Pointer = new Vector2(x, y);
         Frames(1);
-        Hands.MouseDown = true;
+        Keys.MouseDown = true;
         Frames(2);
-        Hands.MouseDown = false;
+        Keys.MouseDown = false;
         Frames(2);
     }
 
