@@ -3,8 +3,8 @@ using System.Numerics;
 namespace ArtGen;
 
 /// <summary>
-/// The last five episodes: the peat road, the lantern wood, the mill, the bell tower and the hollow
-/// heart. Their ground and backdrops, the hollow men and the other things of the moor, the bosses,
+/// The last five episodes out on the moor: the peat road and the places past it to the moor's
+/// heart. Their ground and backdrops, the wights and the other things of the deep moor, the bosses,
 /// the weapons in her hands, the torch darkness, the meters and the key prompts they teach.
 /// </summary>
 public static class Episodes2
@@ -44,8 +44,8 @@ public static class Episodes2
         sheet.Add("ep_stile", Stile(), 0.5f, 0f);
         sheet.Add("ep_reeds", Reeds(), 0.5f, 0f);
         sheet.Add("ep_signpost", Signpost(), 0.5f, 0f);
-        for (var i = 0; i < 4; i++) sheet.Add($"ep_hollow_{i}", Hollow(i, false));
-        sheet.Add("ep_hollow_lunge", Hollow(0, true));
+        for (var i = 0; i < 4; i++) sheet.Add($"ep_wight_{i}", Wight(i, false));
+        sheet.Add("ep_wight_lunge", Wight(0, true));
         for (var i = 0; i < 2; i++) sheet.Add($"ep_creep_{i}", Creep(i, false));
         sheet.Add("ep_creep_lunge", Creep(0, true));
         for (var i = 0; i < 3; i++) sheet.Add($"ep_wisp_{i}", Wisp(i, false), 0.5f, 0.5f);
@@ -242,8 +242,8 @@ public static class Episodes2
         return c;
     }
 
-    /// <summary>A hollow man: too tall, too thin, a pale blank face; the lunge throws the arms out.</summary>
-    private static Canvas Hollow(int frame, bool lunge)
+    /// <summary>A wight of the deep moor: too tall, too thin, a pale blank face; the lunge throws the arms out.</summary>
+    private static Canvas Wight(int frame, bool lunge)
     {
         var look = new Look(Pale, Pale.Darker(0.15f), Rgba.Hex("1c1822"), Rgba.Hex("15121a"), Pal.Ink, Pal.Eye,
             Scale: 1.45f, Width: 0.6f, GlowEyes: true);
@@ -393,6 +393,7 @@ public static class Episodes2
         sheet.Add("ep_glow", Glow(Pal.Lantern, 30), 0.5f, 0.5f);
         sheet.Add("ep_glow_cold", Glow(Rgba.Hex("80e0c0"), 30), 0.5f, 0.5f);
         sheet.Add("ep_glow_red", Glow(Pal.BloodBright, 40), 0.5f, 0.5f);
+        sheet.Add("ep_glow_green", Glow(Rgba.Hex("7ae07a"), 24), 0.5f, 0.5f);
         sheet.Add("ep_waypost_off", Waypost(false), 0.5f, 0f);
         sheet.Add("ep_waypost_on", Waypost(true), 0.5f, 0f);
         sheet.Add("ep_knife_held", KnifeHeld(false), 0.2f, 0.5f);

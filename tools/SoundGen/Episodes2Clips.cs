@@ -9,6 +9,7 @@ public static class Episodes2Clips
     [
         ("EpShriek", Shriek),
         ("EpKnifeSwish", KnifeSwish),
+        ("EpLanternLit", LanternLit),
     ];
 
     /// <summary>A breathy scream that bends down: air first, then two voices a tritone apart.</summary>
@@ -29,6 +30,17 @@ public static class Episodes2Clips
         var r = new Random(202);
         var s = Buffer(0.22f);
         Noise(s, 0f, 0.2f, Swell(0.06f, 0.14f), u => 2000f + 5000f * u, r, 1f, highPass: true);
+        return s;
+    }
+
+    /// <summary>A wick catching: a soft breath of flame, then a low glass note.</summary>
+    private static float[] LanternLit()
+    {
+        var r = new Random(203);
+        var s = Buffer(0.9f);
+        Noise(s, 0f, 0.35f, Swell(0.15f, 0.8f), u => 400f + 900f * u, r, 0.8f);
+        Tone(s, 0.08f, 0.8f, _ => Note(-5), Strike(0.02f, 5f), 0.35f);
+        Tone(s, 0.1f, 0.78f, _ => Note(2) * 1.003f, Strike(0.02f, 6f), 0.2f);
         return s;
     }
 }

@@ -7,7 +7,7 @@ namespace Game.Tests.Levels;
 
 /// <summary>
 /// The peat road, played by keys alone: over the pools, the knife from the shrine, two stabs at the
-/// spider in the cut, the boy's talk and his hug, up the bank by its lip, over the tussocks and into
+/// spider in the cut, Pip's talk and his hug, up the bank by its lip, over the tussocks and into
 /// the wood; and the roads where she dies and comes back at the last lantern.
 /// </summary>
 public class Episode07ATests
@@ -22,7 +22,7 @@ public class Episode07ATests
         Assert.Equal("Episode07A", road.Scene);
         Assert.True(road.RunRightTo(16f), $"past the shrine: {road.At}");
         Assert.True(road.Find("Player/Knife")!.ActiveSelf, "the knife is in her hand");
-        Assert.True(road.Find("Hollow One")!.ActiveSelf, "the hollow man rose behind her");
+        Assert.True(road.Find("Wight One")!.ActiveSelf, "a wight rose behind her");
 
         // Up to the cut, short of the spider's reach, and two stabs.
         Assert.True(road.RunRightTo(25.9f));
@@ -66,7 +66,7 @@ public class Episode07ATests
         Assert.Equal(10, road.World.ActiveSceneIndex);
     }
 
-    public static TheoryData<string> Deaths => new() { "the spider", "the hollow man" };
+    public static TheoryData<string> Deaths => new() { "the spider", "the wight" };
 
     [Theory]
     [MemberData(nameof(Deaths))]
@@ -83,7 +83,7 @@ public class Episode07ATests
         }
         else
         {
-            // The knife wakes the hollow man behind her, and she goes back to look at it.
+            // The knife wakes the wight behind her, and she goes back to look at it.
             road.RunRightTo(16f);
             road.HoldUntil(KeyId.A, () => { shook |= cam.Transform.LocalPosition.X != 0f; return road.Find("Death Canvas/DeathScreen")!.ActiveSelf; }, 600);
             Assert.True(shook, "the view shakes while it lunges");
