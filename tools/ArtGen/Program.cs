@@ -37,7 +37,9 @@ public static class Program
         Town.Build(town);
         var ui = new SheetBuilder("ui");
         Ui.Build(ui);
-        return [people, creatures, props, level, town, ui];
+        var endings = new SheetBuilder("endings");
+        Endings.Build(endings);
+        return [people, creatures, props, level, town, ui, endings];
     }
 
     private static string FindContentSprites()

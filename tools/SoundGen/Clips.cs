@@ -19,6 +19,7 @@ public static class Clips
         ("BearRoar", BearRoar),
         ("MusicLoop", MusicLoop),
         ("AmbientWind", AmbientWind),
+        .. EndingClips.All,
     ];
 
     /// <summary>A short breath and a soft rising tone.</summary>
