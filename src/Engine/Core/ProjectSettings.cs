@@ -27,6 +27,9 @@ public sealed class ProjectSettings
 
     public SceneList Scenes { get; set; } = new();
 
+    /// <summary>The edition whose scene list is in use ("mobile" for the touch edition), or null for the story edition.</summary>
+    public string? Edition { get; set; }
+
     public IReadOnlyCollection<string> Tags => _tags;
 
     public void AddTag(string tag)

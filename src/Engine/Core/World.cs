@@ -112,6 +112,8 @@ public sealed partial class World
         clock.RealTime += realDelta;
         clock.FrameDeltaTime = Math.Min(realDelta, clock.MaximumDeltaTime) * clock.TimeScale;
         clock.Time += clock.FrameDeltaTime;
+        var timings = Timings;
+        timings?.Begin();
 
         while (_mainThreadQueue.TryDequeue(out var action))
         {
@@ -120,11 +122,15 @@ public sealed partial class World
         }
 
         foreach (var s in _systems) SafeSystem(s, static s => s.FrameStarting(), "frame start");
+        timings?.Lap(0);
 
         RunFirstFrames();
+        timings?.Lap(1);
         RunStep(_frameList, Steps.Frame);
+        timings?.Lap(2);
         Routines.ResumeFrame();
         Calls.Run();
+        timings?.Lap(3);
 
         _physicsAccumulator += clock.FrameDeltaTime;
         var fixedStep = clock.FixedDeltaTime;
@@ -141,12 +147,20 @@ public sealed partial class World
             finally { clock.InPhysicsStep = false; }
             RunFirstFrames();
         }
+        timings?.Lap(4);
 
         RunStep(_afterFrameList, Steps.AfterFrame);
+        timings?.Lap(5);
         foreach (var s in _systems) SafeSystem(s, static s => s.FrameEnding(), "frame end");
+        timings?.Lap(6);
         Routines.ResumeEndOfFrame();
         EndOfFrame();
+        timings?.Lap(7);
+        timings?.End();
     }
+
+    /// <summary>When set, every frame's phases are timed into it (see <see cref="FrameTimings"/>).</summary>
+    public FrameTimings? Timings { get; set; }
 
     private void RunStep(List<Component> list, Steps step)
     {

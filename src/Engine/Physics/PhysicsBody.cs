@@ -23,6 +23,15 @@ public enum BodyLocks
     FreezeAll = FreezePosition | FreezeRotation,
 }
 
+/// <summary>Whether the simulation may let a body that has come to rest fall asleep.</summary>
+public enum BodySleep
+{
+    /// <summary>Sleeps after resting a while; a contact, a force or a set velocity wakes it. Saves work in settled scenes.</summary>
+    Allowed,
+    /// <summary>Never sleeps. A sleeping pair gets no stay reports, so a body that must keep hearing the zones it stands in (the heroine at a ladder's foot) is given this.</summary>
+    NeverSleep,
+}
+
 public enum PushMode
 {
     /// <summary>Collected until the next physics step, applied over that one step (velocity change = force × step / mass), then cleared.</summary>
@@ -44,6 +53,7 @@ public sealed class PhysicsBody : Component
     private float _angularVelocity;
     private float _linearDamping;
     private float _angularDamping = 0.05f;
+    private BodySleep _sleep;
 
     // Simulation state of this instance only; a copy starts with none of it.
     [NotCopied] internal SimBody? Sim;
@@ -93,6 +103,18 @@ public sealed class PhysicsBody : Component
             if (_locks == value) return;
             _locks = value;
             if (Sim != null) Sim.Body.FixedRotation = (value & BodyLocks.FreezeRotation) != 0;
+        }
+    }
+
+    /// <summary>Whether the body may fall asleep at rest; <see cref="BodySleep.NeverSleep"/> wakes it at once and keeps it awake.</summary>
+    public BodySleep SleepMode
+    {
+        get => _sleep;
+        set
+        {
+            if (_sleep == value) return;
+            _sleep = value;
+            Sim?.System.SleepModeChanged(this);
         }
     }
 
@@ -161,6 +183,7 @@ public sealed class PhysicsBody : Component
     [SceneField] private float angularVelocity { get => AngularVelocity; set => AngularVelocity = value; }
     [SceneField] private float linearDamping { get => LinearDamping; set => LinearDamping = value; }
     [SceneField] private float angularDamping { get => AngularDamping; set => AngularDamping = value; }
+    [SceneField] private BodySleep sleepMode { get => SleepMode; set => SleepMode = value; }
 
     /// <summary>
     /// A force (applied over the next physics step, then cleared) or an impulse (at once).

@@ -192,7 +192,7 @@ public sealed partial class PhysicsSystem : WorldSystem
         var angle = AngleOf(tr.Rotation);
         var body = _sim.CreateBody(ToAether(pos), angle, KindOf(b.BodyType));
         body.IgnoreGravity = true;
-        body.SleepingAllowed = true;
+        body.SleepingAllowed = b.SleepMode != BodySleep.NeverSleep;
         body.FixedRotation = (b.Constraints & BodyLocks.FreezeRotation) != 0;
         body.LinearDamping = b.LinearDamping;
         body.AngularDamping = b.AngularDamping;
@@ -387,6 +387,15 @@ public sealed partial class PhysicsSystem : WorldSystem
         RemoveFixtures(c);
         BuildFixtures(c);
         UpdateMass(c.Sim);
+    }
+
+    internal void SleepModeChanged(PhysicsBody b)
+    {
+        var sim = b.Sim;
+        if (sim == null) return;
+        var never = b.SleepMode == BodySleep.NeverSleep;
+        sim.Body.SleepingAllowed = !never;
+        if (never && sim.Body.BodyType != BodyType.Static) sim.Body.Awake = true;
     }
 
     internal void BodyTypeChanged(PhysicsBody b)

@@ -40,7 +40,7 @@ public class Cat3 : Component
         healthAmount = StartHealth;
         playerLayer = World.Settings.NameToLayer("Cat");
         furnitureLayer = World.Settings.NameToLayer("Furniture");
-        rb = GetComponent<PhysicsBody>();
+        rb = HeroineController.KeepAwake(GetComponent<PhysicsBody>());
         anim = GetComponent<StateAnimator>();
         localScale = Transform.LocalScale;
         rend = GetComponent<SpriteView>() ?? GetComponentInChildren<SpriteView>();
