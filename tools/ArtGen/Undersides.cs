@@ -24,6 +24,7 @@ public static partial class Undersides
     {
         Adit(sheet);
         Darkness(sheet);
+        Yard(sheet);
     }
 
     // ---- The old adit (Level24) ------------------------------------------------------------

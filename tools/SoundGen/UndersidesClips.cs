@@ -9,7 +9,24 @@ public static class UndersidesClips
     [
         ("UdDrips", Drips),
         ("UdRockFall", RockFall),
+        ("UdCrow", Crow),
     ];
+
+    /// <summary>A crow put up off the wall: two harsh caws and the clap of its wings.</summary>
+    private static float[] Crow()
+    {
+        var r = new Random(303);
+        var s = Buffer(1.1f);
+        for (var i = 0; i < 2; i++)
+        {
+            var t0 = i * 0.32f;
+            Tone(s, t0, 0.22f, t => 620f - 200f * t / 0.22f, Swell(0.1f, 0.5f), 0.5f, Wavefold.Saw);
+            Noise(s, t0, 0.22f, Swell(0.1f, 0.5f), _ => 1800f, r, 0.4f);
+        }
+        for (var i = 0; i < 5; i++)
+            Noise(s, 0.62f + i * 0.09f, 0.06f, Strike(0.01f, 7f), _ => 900f, r, 0.5f);
+        return s;
+    }
 
     /// <summary>The adit's quiet: a low draught through the workings and water dripping into pools at odd times.</summary>
     private static float[] Drips()

@@ -42,6 +42,17 @@ internal static class SideRoad
             .Where(e => e.Transform.Position.X >= fromX && e.Transform.Position.X <= toX)
             .ToList();
 
+    /// <summary>A left click on a point of the world, wherever the level's camera shows it now.</summary>
+    public static void ClickAt(this EpisodeRoad road, float x, float y)
+    {
+        var camera = Gloam.Rendering.ViewCamera.Main;
+        Assert.NotNull(camera);
+        var screen = camera!.WorldToScreen(new System.Numerics.Vector3(x, y, 0f));
+        Assert.InRange(screen.X, 0f, 1280f);
+        Assert.InRange(screen.Y, 0f, 720f);
+        road.Click(screen.X, screen.Y);
+    }
+
     /// <summary>Holds a key down until the scene changes; true when it did.</summary>
     public static bool HoldUntilSceneChanges(this EpisodeRoad road, KeyId key, int maxFrames = 600)
     {
