@@ -27,6 +27,9 @@ public sealed class ProjectSettings
 
     public SceneList Scenes { get; set; } = new();
 
+    /// <summary>The edition whose scene list is in use ("mobile" for the touch edition), or null for the story edition.</summary>
+    public string? Edition { get; set; }
+
     /// <summary>Pairs of layers whose colliders pass through each other from the start (the project's collision matrix).</summary>
     public IReadOnlyList<(int A, int B)> IgnoredLayerPairs => _ignoredLayerPairs;
 
@@ -127,14 +130,25 @@ public sealed class ProjectSettings
 
     internal static JsonDocument ParseFile(string path)
     {
+        JsonDocument doc;
         try
         {
-            return JsonDocument.Parse(Gloam.Scenes.ContentFile.ReadAllText(path), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            doc = JsonDocument.Parse(Gloam.Scenes.ContentFile.ReadAllText(path), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
         }
         catch (JsonException e)
         {
             throw new ContentException(path, $"line {(e.LineNumber ?? 0) + 1}, byte {(e.BytePositionInLine ?? 0) + 1}", "the file is not valid JSON: " + e.Message);
         }
+        try
+        {
+            Gloam.Scenes.DuplicateKeys.Refuse(doc.RootElement, path);
+        }
+        catch
+        {
+            doc.Dispose();
+            throw;
+        }
+        return doc;
     }
 }
 

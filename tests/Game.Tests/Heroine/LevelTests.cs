@@ -66,14 +66,16 @@ public class LevelTests
 
     [Theory]
     [MemberData(nameof(Levels))]
-    public void The_title_opens_each_level(string scene, string controller)
+    public void Each_level_opens_with_its_heroine(string scene, string controller)
     {
         using var game = new GameWorld();
-        Assert.True(game.World.LoadSceneNow("Title"));
+        Assert.True(game.World.LoadSceneNow("MainMenu"));
         game.Frames(2);
 
-        var button = game.World.AllEntities().Single(e => e.Name == "Open " + scene).GetComponent<UiButton>()!;
-        button.Press();
+        // A scene button of the menus, as the episode and level buttons are.
+        var opener = game.World.CreateEntity("Opener").AddComponent<SceneOpener>();
+        opener.sceneName = scene;
+        opener.OpenScene();
         game.Frames(2);
 
         Assert.Equal(scene, game.World.ActiveSceneName);
