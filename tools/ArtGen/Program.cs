@@ -25,7 +25,8 @@ public static class Program
 
     /// <summary>
     /// Every sheet: each class with a static Build(SheetBuilder) draws the sheet named after it in
-    /// lower case (People draws "people"). Found by reflection so that a new sheet is one new file.
+    /// lower case (People draws "people"). Found by reflection so that a new sheet is one new file; a
+    /// class that only adds to another sheet names its method otherwise (AddTo).
     /// </summary>
     public static List<SheetBuilder> AllSheets()
     {
