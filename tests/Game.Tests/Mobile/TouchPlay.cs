@@ -104,6 +104,17 @@ internal sealed class TouchPlay : IDisposable
         return new Vector2(s.X, s.Y);
     }
 
+    /// <summary>A house advert is over the game.</summary>
+    public bool AdvertUp => World.FindByName(HouseAdvertScreen.RootName) != null;
+
+    /// <summary>Waits for the advert's close button and clicks it.</summary>
+    public void CloseAdvert()
+    {
+        Until(() => Shown($"{HouseAdvertScreen.RootName}/Close"), 60 * 10, "the advert's close button");
+        Click($"{HouseAdvertScreen.RootName}/Close");
+        Assert.False(AdvertUp);
+    }
+
     // ---------------------------------------------------------------- hands
 
     /// <summary>A mouse click on an interface object: over it, down for two frames, up.</summary>
@@ -164,13 +175,38 @@ internal sealed class TouchPlay : IDisposable
     /// </summary>
     public void RunUntil(Func<bool> done, int within, string what, KeyId? runKey = KeyId.D, Func<bool>? jump = null, float jumpSpeed = 16f)
     {
-        if (runKey is { } k) Hand.Keys.Add(k);
+        var held = runKey;
+        if (held is { } k) Hand.Keys.Add(k);
+        Entity? dodging = null;
         try
         {
             for (var i = 0; i < within && !done(); i++)
             {
-                var jumpNow = ShouldJump(jumpSpeed);
-                if (jumpNow)
+                // An advert over the night: hands off until it can be closed, then close it and run on.
+                if (AdvertUp)
+                {
+                    if (held is { } h) Hand.Keys.Remove(h);
+                    CloseAdvert();
+                    if (held is { } again) Hand.Keys.Add(again);
+                    continue;
+                }
+                // Something faster coming up behind: turn to meet it, jump it, and turn back.
+                if (runKey is { } forward && Heroine is { } hero)
+                {
+                    var ahead = forward == KeyId.D ? 1f : -1f;
+                    var x = hero.Transform.Position.X;
+                    if (dodging == null && CatchingUp(ahead) is { } chaser)
+                    {
+                        dodging = chaser;
+                        Swap(ref held, forward == KeyId.D ? KeyId.A : KeyId.D);
+                    }
+                    else if (dodging != null && (!dodging.IsLive() || (dodging.Transform.Position.X - x) * ahead > 2f))
+                    {
+                        dodging = null;
+                        Swap(ref held, forward);
+                    }
+                }
+                if (ShouldJump(jumpSpeed))
                 {
                     if (jump != null) jump();
                     else
@@ -185,9 +221,30 @@ internal sealed class TouchPlay : IDisposable
         }
         finally
         {
-            if (runKey is { } r) Hand.Keys.Remove(r);
+            if (held is { } r) Hand.Keys.Remove(r);
         }
         Assert.True(done(), $"{what} did not happen within {within} frames (frame {Frame}, in {Scene}, heroine at {Where})");
+    }
+
+    private void Swap(ref KeyId? held, KeyId to)
+    {
+        if (held is { } h) Hand.Keys.Remove(h);
+        held = to;
+        Hand.Keys.Add(to);
+    }
+
+    /// <summary>A walker behind her, going her way faster than she can run, and close.</summary>
+    private Entity? CatchingUp(float ahead)
+    {
+        var hero = Heroine;
+        if (hero == null) return null;
+        var x = hero.Transform.Position.X;
+        foreach (var (box, velocity, _, entity) in Dangers(hero.Transform.Position.Y - 0.85f))
+        {
+            var behind = (x - box.Center.X) * ahead;
+            if (behind > 0.5f && behind < 6f && velocity.X * ahead > 8.5f) return entity.Root;
+        }
+        return null;
     }
 
     private const float Gravity = 9.81f * 6f;
@@ -208,7 +265,7 @@ internal sealed class TouchPlay : IDisposable
         var dir = MathF.Sign(vx);
 
         (float Enter, float Exit, float Top)? next = null;
-        foreach (var (box, velocity, top) in Dangers(feet))
+        foreach (var (box, velocity, top, _) in Dangers(feet))
         {
             var u = (vx - velocity.X) * dir;
             if (u <= 0.2f) continue;
@@ -232,7 +289,7 @@ internal sealed class TouchPlay : IDisposable
     }
 
     /// <summary>What kills her or stops her on her way: deadly zones, the walkers, and anything solid standing up from the ground.</summary>
-    private IEnumerable<(Bounds2 Box, Vector2 Velocity, float Top)> Dangers(float feet)
+    private IEnumerable<(Bounds2 Box, Vector2 Velocity, float Top, Entity Entity)> Dangers(float feet)
     {
         var seen = new HashSet<Entity>();
         foreach (var c in World.FindAll<Collider>())
@@ -247,7 +304,7 @@ internal sealed class TouchPlay : IDisposable
             // A hollow in the road: she falls in where her feet are unsupported, so clear the ground line over it.
             if (deadly && b.Max.Y <= feet + 0.1f) { top = feet; b = new Bounds2(b.Center, new Vector2(b.Size.X - 0.6f, b.Size.Y)); }
             var v = e.GetComponentInParent<PhysicsBody>()?.Velocity ?? Vector2.Zero;
-            if (seen.Add(e)) yield return (b, v, top);
+            if (seen.Add(e)) yield return (b, v, top, e);
         }
     }
 
