@@ -49,6 +49,12 @@ public sealed class SpriteView : DrawableComponent, Gloam.Scenes.ISceneSized
     public Vector2 TiledSize { get; set; } = Vector2.One;
 
     /// <summary>
+    /// The tiled area centred on its object, as a block's collider is, instead of hanging from the
+    /// sprite's own pivot: a block of ground sized in one key then looks where it stands.
+    /// </summary>
+    public bool TilesCentred { get; set; }
+
+    /// <summary>
     /// A backdrop's reach: on these sides the picture goes on to the edge of the drawing camera's view
     /// wherever the camera is, so the sky never ends below the top of the view and the earth never
     /// above its bottom. A tiled picture repeats on, in step with its own tiles; a plain one draws its
@@ -83,7 +89,8 @@ public sealed class SpriteView : DrawableComponent, Gloam.Scenes.ISceneSized
         {
             if (Sprite == null) return default;
             if (DrawMode == SpriteDrawMode.Simple) return Sprite.LocalRect;
-            return new RectF(-Sprite.Pivot.X * TiledSize.X, -Sprite.Pivot.Y * TiledSize.Y, TiledSize.X, TiledSize.Y);
+            var pivot = TilesCentred ? new Vector2(0.5f, 0.5f) : Sprite.Pivot;
+            return new RectF(-pivot.X * TiledSize.X, -pivot.Y * TiledSize.Y, TiledSize.X, TiledSize.Y);
         }
     }
 
