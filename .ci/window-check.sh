@@ -64,3 +64,28 @@ for edition in $editions; do
   fi
 done
 echo "window check passed: every listed scene of the editions $editions, $frames frames each, screenshots in $out"
+
+# The interface's states in the real window: the cellar paused by Escape, the pointer over Options.
+# Resume is the selection (pale gold frame, a little lighter), Options is under the pointer (lighter
+# still), Start over is plain, and the panel's backdrop dims the level.
+states="${WINDOW_CHECK_STATES_SHOT:-$out/pause-states.png}"
+log="$(mktemp)"
+input="$(mktemp)"
+cat >"$input" <<'JSON'
+{ "events": [
+  { "frame": 1, "type": "mouseMove", "x": 640, "y": 350 },
+  { "frame": 200, "type": "keyPress", "key": "escape" } ] }
+JSON
+rm -f "$states"
+timeout 180 xvfb-run -a -s "-screen 0 1280x720x24" \
+  dotnet "$dll" --scene Sc03 --frames 240 --screenshot "$states" --input "$input" --data-dir "$(mktemp -d)" >"$log" 2>&1
+if [ $? -ne 0 ] || [ ! -s "$states" ]; then
+  cat "$log" >&2
+  echo "window check failed: the paused cellar gave no screenshot" >&2
+  exit 1
+fi
+if ! dotnet "$dll" --check-picture "$states" '516,300=#fadb8c' '540,300>540,440' '540,370>540,300'; then
+  echo "window check failed: the paused cellar $states does not show the focus frame and the button states" >&2
+  exit 1
+fi
+echo "window check passed: the pause panel over the cellar shows the focused, hovered and plain buttons, screenshot $states"

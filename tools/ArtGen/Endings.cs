@@ -363,7 +363,7 @@ public static class Endings
         sheet.Add("mere_step", StoneStep(), 0.5f, 1f);
         sheet.Add("mere_reeds", Reeds(), 0.5f, 0f);
         sheet.Add("mere_post", DrownedPost(), 0.5f, 0f);
-        sheet.Add("hush_bank", HushBank(), 0.5f, 0f);
+        sheet.Add("hush_drift", HushBank(), 0.5f, 0f);
         sheet.Add("mere_water", MereWater(), 0.5f, 1f);
         sheet.Add("palegirl_lantern", PaleLantern(), 0.5f, 0f);
         sheet.Add("mere_causeway", Causeway(), 0.5f, 1f);

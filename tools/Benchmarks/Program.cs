@@ -5,6 +5,7 @@ var benchmarks = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase
 {
     ["core"] = CoreLoopBenchmark.Run,
     ["physics"] = PhysicsBenchmark.Run,
+    ["load"] = SceneLoadBenchmark.Run,
 };
 
 if (args.Length > 0 && !benchmarks.ContainsKey(args[0]))

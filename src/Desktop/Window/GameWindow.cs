@@ -40,9 +40,11 @@ public static class GameWindow
             Raylib.SetTargetFPS(refresh is >= 30 and <= 360 ? refresh : 60);
 
             var design = rendering.ScreenSize;
-            var target = Raylib.LoadRenderTexture((int)design.X, (int)design.Y);
-            Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
-            using var painter = new DrawListPainter(rendering.Sprites, world.Log, (int)design.X, (int)design.Y);
+            // The frame is painted at the size it is shown in the window, not at the design size and
+            // then scaled: a scaled picture blurs the pixel font and the sprites in a small window.
+            var target = default(RenderTexture2D);
+            var targetSize = (W: 0, H: 0);
+            using var painter = new DrawListPainter(rendering.Sprites, world.Log);
             var cursor = new CursorApplier();
 
             void Frame(float dt)
@@ -51,16 +53,27 @@ public static class GameWindow
                 rendering.Fit = new ScreenFit(design, window);
                 world.RunFrame(dt);
 
+                var area = rendering.Fit.Area;
+                var shown = (W: Math.Max(1, (int)MathF.Round(area.Width)), H: Math.Max(1, (int)MathF.Round(area.Height)));
+                if (shown != targetSize)
+                {
+                    if (targetSize.W > 0) Raylib.UnloadRenderTexture(target);
+                    target = Raylib.LoadRenderTexture(shown.W, shown.H);
+                    Raylib.SetTextureFilter(target.Texture, TextureFilter.Point);
+                    targetSize = shown;
+                }
+
                 var list = rendering.BuildDrawList(design);
                 Raylib.BeginTextureMode(target);
-                painter.Paint(list);
+                painter.Paint(list, targetSize.W, targetSize.H);
                 Raylib.EndTextureMode();
 
                 Raylib.BeginDrawing();
                 Raylib.ClearBackground(Color.Black);
-                var area = rendering.Fit.Area;
-                Raylib.DrawTexturePro(target.Texture, new Rectangle(0, 0, design.X, -design.Y),
-                    new Rectangle(area.X, area.Y, area.Width, area.Height), Vector2.Zero, 0f, Color.White);
+                var x = MathF.Round(area.X);
+                var y = MathF.Round(area.Y);
+                Raylib.DrawTexturePro(target.Texture, new Rectangle(0, 0, targetSize.W, -targetSize.H),
+                    new Rectangle(x, y, targetSize.W, targetSize.H), Vector2.Zero, 0f, Color.White);
                 cursor.Apply(list.Cursor, painter, rendering.Fit);
                 Raylib.EndDrawing();
             }
@@ -94,7 +107,7 @@ public static class GameWindow
                     }
                 }
             }
-            Raylib.UnloadRenderTexture(target);
+            if (targetSize.W > 0) Raylib.UnloadRenderTexture(target);
         }
         finally
         {

@@ -24,6 +24,9 @@ public sealed class WindowOptions
 
     public string? Edition { get; set; }
 
+    /// <summary>A headless input file played in the window in place of the devices (for window checks).</summary>
+    public string? InputPath { get; set; }
+
     public int Width { get; set; } = 1280;
 
     public int Height { get; set; } = 720;
@@ -45,13 +48,14 @@ public sealed class WindowOptions
 public static class WindowHost
 {
     public const string Usage =
-        "usage: Hushmoor [--scene NAME] [--frames N --screenshot FILE.png] [--size WIDTHxHEIGHT] [--content DIR] [--data-dir DIR] [--seed N] [--edition NAME]\n" +
-        "       Hushmoor --all-scenes --frames N [--screenshot-dir DIR] [--blank-ok FILE] [--edition NAME] [--data-dir DIR] ...";
+        "usage: Hushmoor [--scene NAME] [--frames N --screenshot FILE.png] [--size WIDTHxHEIGHT] [--input FILE] [--content DIR] [--data-dir DIR] [--seed N] [--edition NAME]\n" +
+        "       Hushmoor --all-scenes --frames N [--screenshot-dir DIR] [--blank-ok FILE] [--edition NAME] [--data-dir DIR] ...\n" +
+        "       Hushmoor --check-picture FILE.png [X,Y=#RRGGBB | X,Y>X,Y ...]";
 
     public static int Run(string[] args)
     {
         // The window check's own test of a screenshot; needs no window.
-        if (args.Length == 2 && args[0] == "--check-picture") return PictureCheck.Run(args[1], Console.Out);
+        if (args.Length >= 2 && args[0] == "--check-picture") return PictureCheck.Run(args[1], args[2..], Console.Out);
 
         WindowOptions options;
         try
@@ -102,6 +106,15 @@ public static class WindowHost
         // They may read the window's letterbox through RenderingSystem.Fit / WindowToScreen.
         WindowBackends.Register(host);
         // ----------------------------------------------------------------------------------------
+        if (options.InputPath != null)
+        {
+            try { host.Backends[typeof(Gloam.Input.IInputBackend)] = Gloam.Input.ScriptedInputBackend.Load(Path.GetFullPath(options.InputPath)); }
+            catch (ContentException e)
+            {
+                Console.Error.WriteLine(e.Message);
+                return 2;
+            }
+        }
 
         if (!Headless.HeadlessRunner.DataFolderUsable(host.DataDirectory, out var dataProblem))
         {
@@ -173,6 +186,7 @@ public static class WindowHost
                 case "--content": o.ContentRoot = Value(); break;
                 case "--data-dir": o.DataDirectory = Value(); break;
                 case "--edition": o.Edition = Value(); break;
+                case "--input": o.InputPath = Value(); break;
                 case "--seed":
                     if (!int.TryParse(Value(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed))
                         throw new ArgumentException("--seed needs a whole number.");

@@ -54,10 +54,14 @@ public class StartFreezeTests
     public void Opened_from_the_title_a_level_runs_with_sound_once_any_start_freeze_is_over(string scene, float timeScaleAtStart)
     {
         using var g = new GameWorld();
-        Assert.True(g.World.LoadSceneNow("Title"));
+        Assert.True(g.World.LoadSceneNow("MainMenu"));
         g.Frames(2);
-        // The title's openers leave time stopped and sound paused for the level to lift.
-        g.World.AllEntities().Single(e => e.Name == "Open " + scene).GetComponent<Gloam.UI.UiButton>()!.Press();
+        // A plain scene opener leaves time and sound as a pause or a death screen left them, for the level to lift.
+        g.World.Clock.TimeScale = 0f;
+        GameAudio.Pause();
+        var opener = g.World.CreateEntity("Opener").AddComponent<SceneOpener>();
+        opener.sceneName = scene;
+        opener.OpenScene();
         g.Frames(2);
         Assert.Equal(scene, g.World.ActiveSceneName);
         Assert.Equal((timeScaleAtStart, false), (g.World.Clock.TimeScale, GameAudio.Paused));
