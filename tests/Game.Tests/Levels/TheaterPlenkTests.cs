@@ -36,9 +36,9 @@ public class TheaterPlenkTests
         // Without the next button the keys stand on the first button left.
         Assert.Equal("Buttons/Once More", (string?)atEnd.Report["interface"]?["selected"]);
 
-        var run = Run(190, Join(events, Key("down", 160), Key("return", 175)));
-        Assert.Equal("MainMenu", run.SceneName);
-        Assert.Equal(16, (int)run.Report["prefs"]!["SaveScene"]!);
+        var toMenu = Join(events, Key("down", 160), Key("return", 175));
+        Assert.Equal("Title", Run(190, toMenu).SceneName);
+        Assert.Equal("MainMenuMob", Aids.PlayRun.Start(Scene("TheaterPlenk"), 190, toMenu, edition: "mobile").SceneName);
     }
 
     [Fact]

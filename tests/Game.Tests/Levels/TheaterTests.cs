@@ -42,11 +42,13 @@ public class TheaterTests
 
     [Theory]
     [MemberData(nameof(ToTheMenu))]
-    public void After_the_play_the_second_button_goes_back_to_the_menu(string how, string events)
+    public void After_the_play_the_second_button_goes_back_to_the_first_screen_of_either_edition(string how, string events)
     {
+        // Index 0 is the story's title, from which its menu opens, and the touch edition's own menu.
         var run = Run(End + 30, events);
-        Assert.True(run.SceneName == "MainMenu", $"{how}: ended in {run.SceneName}");
-        Assert.Equal(15, (int)run.Report["prefs"]!["SaveScene"]!);
+        Assert.True(run.SceneName == "Title", $"{how}: ended in {run.SceneName}");
+        var touch = Aids.PlayRun.Start(Scene("Theater"), End + 30, events, edition: "mobile");
+        Assert.Equal("MainMenuMob", touch.SceneName);
     }
 
     public static TheoryData<string, string> Skips => new()
