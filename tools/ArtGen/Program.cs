@@ -37,7 +37,9 @@ public static class Program
         Town.Build(town);
         var ui = new SheetBuilder("ui");
         Ui.Build(ui);
-        return [people, creatures, props, level, town, ui];
+        var variants = new SheetBuilder("variants");
+        Variants.Build(variants);
+        return [people, creatures, props, level, town, ui, variants];
     }
 
     private static string FindContentSprites()

@@ -12,7 +12,7 @@ public static class Program
     {
         var folder = args.Length > 0 ? args[0] : FindContentSounds();
         Directory.CreateDirectory(folder);
-        foreach (var (name, make) in Clips.All)
+        foreach (var (name, make) in Clips.All.Concat(VariantClips.All))
         {
             var samples = make();
             var path = Path.Combine(folder, name + ".wav");
