@@ -107,9 +107,9 @@ public class TownHouseTests
         IntoTheCottage(play);
         TalkToNan(play);
         Assert.False(play.IsActive("Cottage/Mirror/Figure"));
-        play.Walk((-6.2f, 1.0f), (-6.2f, 2.2f));
+        play.Walk((-5.0f, 0.4f), (-6.3f, 0.4f));
         Assert.True(play.IsActive("Cottage/Mirror/Figure"));
-        play.Walk((-6.2f, 0.5f), (-3, 0.5f));
+        play.Walk((-3, 0.4f));
         Assert.False(play.IsActive("Cottage/Mirror/Figure"));
     }
 }
