@@ -9,7 +9,7 @@ namespace ArtGen;
 /// </summary>
 public static class TownLife
 {
-    public static void Build(SheetBuilder sheet)
+    public static void AddTo(SheetBuilder sheet)
     {
         Streets(sheet);
         Graveyard(sheet);

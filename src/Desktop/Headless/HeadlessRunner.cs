@@ -20,6 +20,12 @@ public sealed class HeadlessOptions
     public int Seed { get; set; }
     public string? Edition { get; set; }
     public string ContentRoot { get; set; } = Path.Combine(AppContext.BaseDirectory, "content");
+
+    /// <summary>Which objects and sections the report holds, and whether components show their fields.</summary>
+    public ReportOptions Report { get; } = new();
+
+    /// <summary>Where to write the per-phase frame costs; null: they are not measured.</summary>
+    public string? TimingsFile { get; set; }
 }
 
 public sealed class UsageException(string message) : Exception(message);
@@ -31,7 +37,8 @@ public sealed class UsageException(string message) : Exception(message);
 public static class HeadlessRunner
 {
     public const string Usage =
-        "usage: Hushmoor --headless (--scene NAME | --scene-file PATH) --frames N [--dt SECONDS] [--input FILE] [--report FILE] [--data-dir DIR] [--seed N] [--edition NAME]";
+        "usage: Hushmoor --headless (--scene NAME | --scene-file PATH) --frames N [--dt SECONDS] [--input FILE] [--report FILE] [--data-dir DIR] [--seed N] [--edition NAME]\n" +
+        "         [--report-objects PATTERN]... [--report-sections NAME,NAME] [--report-fields] [--timings FILE]";
 
     public static int Execute(string[] args, TextWriter? stdout = null, TextWriter? stderr = null)
     {
@@ -105,6 +112,13 @@ public static class HeadlessRunner
                     break;
                 case "--content": o.ContentRoot = Value(); break;
                 case "--edition": o.Edition = Value(); break;
+                case "--report-objects": o.Report.ObjectPatterns.Add(Value()); break;
+                case "--report-sections":
+                    o.Report.Sections ??= new HashSet<string>(StringComparer.Ordinal);
+                    foreach (var name in Value().Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)) o.Report.Sections.Add(name);
+                    break;
+                case "--report-fields": o.Report.Fields = true; break;
+                case "--timings": o.TimingsFile = Value(); break;
                 default:
                     throw new UsageException($"Unknown option {arg}.");
             }
@@ -117,8 +131,8 @@ public static class HeadlessRunner
     /// <summary>Runs the scene and returns the report (also written to the report file when one is given).</summary>
     public static JsonObject Run(HeadlessOptions o)
     {
-        if (o.SceneFile != null && !File.Exists(o.SceneFile)) throw new UsageException($"Scene file not found: {o.SceneFile}");
-        if (o.InputFile != null && !File.Exists(o.InputFile)) throw new UsageException($"Input file not found: {o.InputFile}");
+        if (o.SceneFile != null) RequireRegularFile(o.SceneFile, "Scene file");
+        if (o.InputFile != null) RequireRegularFile(o.InputFile, "Input file");
         if (!Directory.Exists(o.ContentRoot)) throw new UsageException($"Content folder not found: {o.ContentRoot}");
 
         var host = new HostOptions
@@ -154,24 +168,21 @@ public static class HeadlessRunner
                 if (!loaded) throw new UsageException(FirstError(world) ?? $"Scene '{o.SceneName}' could not be loaded.");
             }
 
+            if (o.Report.Sections != null)
+            {
+                var known = HeadlessReport.SectionNames(world);
+                var unknown = o.Report.Sections.Where(s => !known.Contains(s)).ToList();
+                if (unknown.Count > 0)
+                    throw new UsageException($"--report-sections: no section {string.Join(", ", unknown)}; the sections are {string.Join(", ", known)}.");
+            }
+            if (o.TimingsFile != null) world.Timings = new FrameTimings();
+
             var frames = 0;
             for (; frames < o.Frames && !world.QuitRequested; frames++) world.RunFrame(o.FrameSeconds);
 
-            var report = BuildReport(world, frames);
-            if (o.ReportFile != null)
-            {
-                try
-                {
-                    var dir = Path.GetDirectoryName(Path.GetFullPath(o.ReportFile));
-                    if (dir != null) Directory.CreateDirectory(dir);
-                    File.WriteAllText(o.ReportFile, report.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
-                }
-                catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-                {
-                    // The run itself went through, but a caller that asked for a report has nothing to read.
-                    throw new UsageException($"Cannot write the report {o.ReportFile}: {e.Message}");
-                }
-            }
+            var report = HeadlessReport.Build(world, frames, o.Report);
+            if (o.TimingsFile != null) WriteFile(o.TimingsFile, "timings", Timings(world.Timings!, o));
+            if (o.ReportFile != null) WriteFile(o.ReportFile, "report", report);
             return report;
         }
         finally
@@ -181,7 +192,40 @@ public static class HeadlessRunner
         }
     }
 
+    private static JsonObject Timings(FrameTimings timings, HeadlessOptions o) => new()
+    {
+        ["frames"] = timings.Frames,
+        ["frameSeconds"] = o.FrameSeconds,
+        ["phases"] = JsonSerializer.SerializeToNode(timings.Summary()),
+    };
+
+    private static void WriteFile(string file, string what, JsonObject content)
+    {
+        try
+        {
+            var dir = Path.GetDirectoryName(Path.GetFullPath(file));
+            if (dir != null) Directory.CreateDirectory(dir);
+            File.WriteAllText(file, content.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            // The run itself went through, but a caller that asked for a file has nothing to read.
+            throw new UsageException($"Cannot write the {what} {file}: {e.Message}");
+        }
+    }
+
     /// <summary>The data folder exists or can be made; else a message naming it.</summary>
+    /// <summary>
+    /// A named pipe given as a file would hold the run until something writes to it, and a folder
+    /// reads as "not found": both are refused for what they are, before anything is opened.
+    /// </summary>
+    private static void RequireRegularFile(string path, string what)
+    {
+        var kind = FileKind.NotARegularFile(path);
+        if (kind != null) throw new UsageException($"{what} {path} is {kind}, not a file.");
+        if (!File.Exists(path)) throw new UsageException($"{what} not found: {path}");
+    }
+
     public static bool DataFolderUsable(string path, out string problem) => FolderUsable(path, "data folder", out problem);
 
     /// <summary>The folder exists or can be made; else a message naming it as <paramref name="what"/>.</summary>
@@ -203,47 +247,5 @@ public static class HeadlessRunner
     private static string? FirstError(World world) =>
         world.Log.Entries.LastOrDefault(e => e.Level is LogLevel.Error or LogLevel.Warning).Message;
 
-    public static JsonObject BuildReport(World world, int frames)
-    {
-        var objects = new JsonArray();
-        foreach (var e in world.AllEntities(SearchScope.LoadedWithInactive))
-        {
-            var p = e.Transform.Position;
-            var components = new JsonArray();
-            foreach (var c in e.Components) components.Add(c.GetType().Name);
-            objects.Add(new JsonObject
-            {
-                ["path"] = e.Path,
-                ["name"] = e.Name,
-                ["tag"] = e.Tag,
-                ["layer"] = e.Layer,
-                ["active"] = e.ActiveSelf,
-                ["activeInHierarchy"] = e.ActiveInHierarchy,
-                ["position"] = new JsonArray(Number(p.X), Number(p.Y), Number(p.Z)),
-                ["components"] = components,
-            });
-        }
-
-        var log = new JsonArray();
-        foreach (var entry in world.Log.Entries)
-            log.Add(new JsonObject { ["level"] = entry.Level.ToString().ToLowerInvariant(), ["message"] = entry.Message });
-
-        var report = new JsonObject
-        {
-            ["scene"] = new JsonObject { ["name"] = world.ActiveScene.Name, ["index"] = world.ActiveScene.BuildIndex },
-            ["frames"] = frames,
-            ["timeScale"] = Number(world.Clock.TimeScale),
-            ["objects"] = objects,
-            ["prefs"] = new JsonObject(),
-        };
-        foreach (var system in world.Systems)
-            if (system is IReportSection section)
-                report[section.SectionName] = JsonSerializer.SerializeToNode(section.Snapshot());
-        report["log"] = log;
-        return report;
-    }
-
-    /// <summary>Floats written the shortest way that reads back exactly; non-finite values as text.</summary>
-    private static JsonNode Number(float value) =>
-        float.IsFinite(value) ? JsonValue.Create(value)! : JsonValue.Create(value.ToString(CultureInfo.InvariantCulture))!;
+    public static JsonObject BuildReport(World world, int frames) => HeadlessReport.Build(world, frames, ReportOptions.Default);
 }

@@ -6,41 +6,46 @@ using Raylib_cs;
 namespace Hushmoor.Window;
 
 /// <summary>
-/// Paints a DrawList into the current render target (design resolution, y down). The only place
-/// where the game's y-up screen becomes the window library's y-down pixels.
+/// Paints a DrawList into the current render target (y down), at the target's own size: the
+/// game's screen is scaled to it here, command by command, so text and sprites are drawn at the
+/// pixels they are shown in. The only place where the game's y-up screen becomes the window
+/// library's y-down pixels.
 /// </summary>
 internal sealed class DrawListPainter : IDisposable
 {
     private readonly SpriteLibrary _sprites;
     private readonly GameLog _log;
-    private readonly int _width;
-    private readonly int _height;
+    private Matrix3x2 _screenToTarget = Matrix3x2.Identity;
     private readonly Dictionary<string, Texture2D?> _textures = new(StringComparer.Ordinal);
     private readonly FontBook _fonts;
 
-    public DrawListPainter(SpriteLibrary sprites, GameLog log, int width, int height)
+    public DrawListPainter(SpriteLibrary sprites, GameLog log)
     {
         _sprites = sprites;
         _log = log;
-        _width = width;
-        _height = height;
         _fonts = new FontBook(log);
     }
 
-    /// <summary>Game screen (y up) to target pixels (y down).</summary>
-    private Matrix3x2 ScreenToTarget => new(1f, 0f, 0f, -1f, 0f, _height);
-
-    public void Paint(DrawList list)
+    /// <summary>Game screen (y up) to target pixels (y down), the screen scaled to the target's size.</summary>
+    public static Matrix3x2 ScreenToTarget(Vector2 screen, int width, int height)
     {
+        var sx = screen.X > 0f ? width / screen.X : 1f;
+        var sy = screen.Y > 0f ? height / screen.Y : 1f;
+        return new Matrix3x2(sx, 0f, 0f, -sy, 0f, height);
+    }
+
+    /// <summary>Paints the list into the current target of the given size in pixels.</summary>
+    public void Paint(DrawList list, int width, int height)
+    {
+        _screenToTarget = ScreenToTarget(list.ScreenSize, width, height);
         Raylib.ClearBackground(ToColor(list.ClearColor));
         // Colours blend as usual, but the picture's own alpha only ever grows: half-transparent
         // sprites must not leave see-through holes in the frame that is then put on the window.
-        const int one = 1, srcAlpha = 0x0302, oneMinusSrcAlpha = 0x0303, add = 0x8006;
-        Rlgl.SetBlendFactorsSeparate(srcAlpha, oneMinusSrcAlpha, one, oneMinusSrcAlpha, add, add);
+        BlendNormally();
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
         // Mirrored sprites turn their corners the other way round; nothing may be culled for it.
         Rlgl.DisableBackfaceCulling();
-        var screenToTarget = ScreenToTarget;
+        var screenToTarget = _screenToTarget;
         var worldToTarget = list.Camera is { } cam ? cam.WorldToScreenMatrix * screenToTarget : screenToTarget;
         foreach (var command in list.Commands)
         {
@@ -60,28 +65,55 @@ internal sealed class DrawListPainter : IDisposable
         Rlgl.EnableBackfaceCulling();
     }
 
+    private const int One = 1, Zero = 0, SrcAlpha = 0x0302, OneMinusSrcAlpha = 0x0303, Add = 0x8006;
+
+    private static void BlendNormally() => Rlgl.SetBlendFactorsSeparate(SrcAlpha, OneMinusSrcAlpha, One, OneMinusSrcAlpha, Add, Add);
+
+    /// <summary>
+    /// A tint above 1 lightens: the picture is drawn with the tint held to 1, then added once more
+    /// times the part above 1 (the picture's alpha unchanged), so a hovered button glows.
+    /// </summary>
     private void PaintQuad(QuadCommand q, Matrix3x2 toTarget)
+    {
+        var tint = q.Tint;
+        if (tint.R <= 1f && tint.G <= 1f && tint.B <= 1f || q.Sheet == null)
+        {
+            PaintQuad(q, toTarget, Held(tint));
+            return;
+        }
+        PaintQuad(q, toTarget, Held(tint));
+        var extra = new Color4(MathF.Max(0f, tint.R - 1f), MathF.Max(0f, tint.G - 1f), MathF.Max(0f, tint.B - 1f), Math.Clamp(tint.A, 0f, 1f));
+        Rlgl.SetBlendFactorsSeparate(SrcAlpha, One, Zero, One, Add, Add);
+        Rlgl.SetBlendMode(BlendMode.CustomSeparate);
+        PaintQuad(q, toTarget, extra);
+        BlendNormally();
+        Rlgl.SetBlendMode(BlendMode.CustomSeparate);
+    }
+
+    private static Color4 Held(Color4 c) => new(MathF.Min(c.R, 1f), MathF.Min(c.G, 1f), MathF.Min(c.B, 1f), MathF.Min(c.A, 1f));
+
+    private void PaintQuad(QuadCommand q, Matrix3x2 toTarget, Color4 tint)
     {
         var m = q.Transform * toTarget;
         var texture = q.Sheet == null ? null : Texture(q.Sheet);
         if (texture == null)
         {
             if (q.Sheet != null) return; // a missing sheet was reported once; draw nothing rather than a box
-            if (q.Fill is { } f) PaintFan(FillShapes.Fan(f), q.Local, m, q.Tint, null, default, false, false);
-            else PaintSolid(q.Local, m, q.Tint);
+            if (q.Fill is { } f) PaintFan(FillShapes.Fan(f), q.Local, m, tint, null, default, false, false);
+            else PaintSolid(q.Local, m, tint);
             return;
         }
         var tex = texture.Value;
         if (q.Fill is { } fill)
         {
-            PaintFan(FillShapes.Fan(fill), q.Local, m, q.Tint, tex, q.Source, q.FlipX, q.FlipY);
+            PaintFan(FillShapes.Fan(fill), q.Local, m, tint, tex, q.Source, q.FlipX, q.FlipY);
             return;
         }
         var corners = DrawGeometry.Corners(q.Local, m);
         var uv = q.SourceCoordinates();
         Rlgl.SetTexture(tex.Id);
         Rlgl.Begin(DrawMode.Quads);
-        SetColor(q.Tint);
+        SetColor(tint);
         for (var i = 0; i < 4; i++)
         {
             var t = SheetCoordinate(tex, q.Source, uv[i]);
@@ -180,15 +212,19 @@ internal sealed class DrawListPainter : IDisposable
         // The local y axis's length on the target is the text's scale; its x axis gives the turn.
         var scale = new Vector2(m.M21, m.M22).Length();
         if (scale <= 1e-6f) return;
-        var pixelSize = t.Size * scale;
-        var font = _fonts.For(t.Text, t.FontHint, pixelSize);
-        var spacing = pixelSize / 10f * font.SpacingFactor;
-        float Measure(string s) => s.Length == 0 ? 0f : Raylib.MeasureTextEx(font.Font, s, pixelSize, spacing).X / scale;
-
-        var lines = TextLayout.Lines(t.Text, t.Wrap && box.Width > 0f ? box.Width : float.PositiveInfinity, Measure);
-        var lineHeight = t.Size * 1.15f;
-        var blockHeight = lineHeight * lines.Count;
+        var font = _fonts.For(t.Text, t.FontHint, t.Size * scale);
         var hasBox = box.Width > 0f && box.Height > 0f;
+
+        var pixelFont = IsPixelFont(font);
+        float Measure(string s, float px) => s.Length == 0 ? 0f : Raylib.MeasureTextEx(font.Font, s, px, px / 10f * font.SpacingFactor).X / scale;
+        var (pixelSize, lines) = TextLayout.Fit(t.Text, box.Width, box.Height, t.Wrap, t.Shrink,
+            TextSizes.Snap(t.Size * scale, font.Font.BaseSize, pixelFont),
+            px => TextSizes.Smaller(px, font.Font.BaseSize, pixelFont), Measure, px => px / scale * 1.15f, 0.5f / scale);
+        var spacing = pixelSize / 10f * font.SpacingFactor;
+
+        var size = pixelSize / scale;
+        var lineHeight = size * 1.15f;
+        var blockHeight = lineHeight * lines.Count;
         // The block's top edge in local y-up units: upper, middle or lower alignment.
         var top = vAlign switch
         {
@@ -197,18 +233,24 @@ internal sealed class DrawListPainter : IDisposable
             _ => box.Y + blockHeight,
         };
         var rotation = MathF.Atan2(m.M12, m.M11) * 180f / MathF.PI;
+        // Upright text starts on whole pixels, so the pixel font's pixels land on the target's.
+        var upright = MathF.Abs(rotation) < 0.01f;
         var colour = ToColor(t.Color);
         for (var i = 0; i < lines.Count; i++)
         {
             var line = lines[i];
-            var width = Measure(line);
+            var width = Measure(line, pixelSize);
             var anchorX = hAlign switch { 0 => box.X, 1 => hasBox ? box.Center.X : box.X, _ => hasBox ? box.XMax : box.X };
             var left = hAlign switch { 0 => anchorX, 1 => anchorX - width / 2f, _ => anchorX - width };
-            var lineTop = top - i * lineHeight - (lineHeight - t.Size) / 2f;
+            var lineTop = top - i * lineHeight - (lineHeight - size) / 2f;
             var p = Vector2.Transform(new Vector2(left, lineTop), m);
+            if (upright) p = new Vector2(MathF.Round(p.X), MathF.Round(p.Y));
             Raylib.DrawTextPro(font.Font, line, p, Vector2.Zero, rotation, pixelSize, spacing, colour);
         }
     }
+
+    /// <summary>The built-in font is a bitmap of whole pixels; a system font is drawn from a large bake and scales smoothly.</summary>
+    private static bool IsPixelFont(FontBook.Choice choice) => choice.Font.Texture.Id == Raylib.GetFontDefault().Texture.Id;
 
     public void DrawCursorImage(SpriteAsset image, Vector2 hotspot, Vector2 windowPoint, float scale)
     {

@@ -57,13 +57,27 @@ internal sealed class FontBook : IDisposable
         _ = pixelSize;
         var uncovered = FirstUncovered(text);
         var language = hint != null && WideScriptLanguages.Contains(LanguagePart(hint)) ? LanguagePart(hint) : null;
-        if (uncovered < 0 && language == null) return new Choice(Raylib.GetFontDefault(), 1f);
+        if (uncovered < 0 && language == null) return Default();
 
         var query = language != null ? ":lang=" + language.ToLowerInvariant() : $":charset={uncovered:x}";
         var file = FindFile(query);
-        if (file == null || _unloadable.Contains(file)) return new Choice(Raylib.GetFontDefault(), 1f);
+        if (file == null || _unloadable.Contains(file)) return Default();
         var font = Ensure(file, text);
-        return font is { } f ? new Choice(f, 0.1f) : new Choice(Raylib.GetFontDefault(), 1f);
+        return font is { } f ? new Choice(f, 0.1f) : Default();
+    }
+
+    private bool _defaultFiltered;
+
+    /// <summary>The built-in font, its bitmap sampled pixel for pixel so that whole-multiple sizes stay sharp.</summary>
+    private Choice Default()
+    {
+        var font = Raylib.GetFontDefault();
+        if (!_defaultFiltered)
+        {
+            Raylib.SetTextureFilter(font.Texture, TextureFilter.Point);
+            _defaultFiltered = true;
+        }
+        return new Choice(font, 1f);
     }
 
     private static string LanguagePart(string hint)

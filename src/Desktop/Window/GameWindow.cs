@@ -40,50 +40,74 @@ public static class GameWindow
             Raylib.SetTargetFPS(refresh is >= 30 and <= 360 ? refresh : 60);
 
             var design = rendering.ScreenSize;
-            var target = Raylib.LoadRenderTexture((int)design.X, (int)design.Y);
-            Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
-            using var painter = new DrawListPainter(rendering.Sprites, world.Log, (int)design.X, (int)design.Y);
+            // The frame is painted at the size it is shown in the window, not at the design size and
+            // then scaled: a scaled picture blurs the pixel font and the sprites in a small window.
+            var target = default(RenderTexture2D);
+            var targetSize = (W: 0, H: 0);
+            using var painter = new DrawListPainter(rendering.Sprites, world.Log);
             var cursor = new CursorApplier();
 
-            if (!world.LoadSceneNow(scene))
-            {
-                Console.Error.WriteLine($"Scene '{scene}' could not be loaded; see the log.");
-                exitCode = 1;
-            }
-
-            var frame = 0;
-            var first = true;
-            while (exitCode == 0 && !Raylib.WindowShouldClose() && !world.QuitRequested)
+            void Frame(float dt)
             {
                 var window = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 rendering.Fit = new ScreenFit(design, window);
-
-                // The first frame's time includes loading; count it as one display frame.
-                var dt = first ? 1f / 60f : Raylib.GetFrameTime();
-                first = false;
                 world.RunFrame(dt);
+
+                var area = rendering.Fit.Area;
+                var shown = (W: Math.Max(1, (int)MathF.Round(area.Width)), H: Math.Max(1, (int)MathF.Round(area.Height)));
+                if (shown != targetSize)
+                {
+                    if (targetSize.W > 0) Raylib.UnloadRenderTexture(target);
+                    target = Raylib.LoadRenderTexture(shown.W, shown.H);
+                    Raylib.SetTextureFilter(target.Texture, TextureFilter.Point);
+                    targetSize = shown;
+                }
 
                 var list = rendering.BuildDrawList(design);
                 Raylib.BeginTextureMode(target);
-                painter.Paint(list);
+                painter.Paint(list, targetSize.W, targetSize.H);
                 Raylib.EndTextureMode();
 
                 Raylib.BeginDrawing();
                 Raylib.ClearBackground(Color.Black);
-                var area = rendering.Fit.Area;
-                Raylib.DrawTexturePro(target.Texture, new Rectangle(0, 0, design.X, -design.Y),
-                    new Rectangle(area.X, area.Y, area.Width, area.Height), Vector2.Zero, 0f, Color.White);
+                var x = MathF.Round(area.X);
+                var y = MathF.Round(area.Y);
+                Raylib.DrawTexturePro(target.Texture, new Rectangle(0, 0, targetSize.W, -targetSize.H),
+                    new Rectangle(x, y, targetSize.W, targetSize.H), Vector2.Zero, 0f, Color.White);
                 cursor.Apply(list.Cursor, painter, rendering.Fit);
                 Raylib.EndDrawing();
+            }
 
-                frame++;
-                if (options.Frames > 0 && frame >= options.Frames)
+            if (options.AllScenes)
+            {
+                exitCode = SceneTour.Run(world, options, Frame, () => CountColours(target, 2),
+                    path => SaveScreenshot(target, path, quiet: true), () => Raylib.WindowShouldClose());
+            }
+            else
+            {
+                if (!world.LoadSceneNow(scene))
                 {
-                    if (options.ScreenshotPath != null && !SaveScreenshot(target, options.ScreenshotPath)) exitCode = 1;
-                    break;
+                    Console.Error.WriteLine($"Scene '{scene}' could not be loaded; see the log.");
+                    exitCode = 1;
+                }
+
+                var frame = 0;
+                var first = true;
+                while (exitCode == 0 && !Raylib.WindowShouldClose() && !world.QuitRequested)
+                {
+                    // The first frame's time includes loading; count it as one display frame.
+                    Frame(first ? 1f / 60f : Raylib.GetFrameTime());
+                    first = false;
+
+                    frame++;
+                    if (options.Frames > 0 && frame >= options.Frames)
+                    {
+                        if (options.ScreenshotPath != null && !SaveScreenshot(target, options.ScreenshotPath)) exitCode = 1;
+                        break;
+                    }
                 }
             }
-            Raylib.UnloadRenderTexture(target);
+            if (targetSize.W > 0) Raylib.UnloadRenderTexture(target);
         }
         finally
         {
@@ -94,7 +118,24 @@ public static class GameWindow
         return exitCode;
     }
 
-    private static bool SaveScreenshot(RenderTexture2D target, string path)
+    /// <summary>Distinct colours of the picture as the player sees it (no alpha), counting up to a limit.</summary>
+    private static unsafe int CountColours(RenderTexture2D target, int limit)
+    {
+        var image = Raylib.LoadImageFromTexture(target.Texture);
+        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        var colours = Raylib.LoadImageColors(image);
+        var pixels = new uint[image.Width * image.Height];
+        for (var i = 0; i < pixels.Length; i++)
+        {
+            var c = colours[i];
+            pixels[i] = (uint)(c.R << 16 | c.G << 8 | c.B);
+        }
+        Raylib.UnloadImageColors(colours);
+        Raylib.UnloadImage(image);
+        return PictureCheck.CountColours(pixels, limit);
+    }
+
+    private static bool SaveScreenshot(RenderTexture2D target, string path, bool quiet = false)
     {
         var full = Path.GetFullPath(path);
         var dir = Path.GetDirectoryName(full);
@@ -113,7 +154,7 @@ public static class GameWindow
         Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
         var ok = (bool)Raylib.ExportImage(image, full);
         Raylib.UnloadImage(image);
-        if (ok) Console.WriteLine($"screenshot saved to {full}");
+        if (ok && !quiet) Console.WriteLine($"screenshot saved to {full}");
         else Console.Error.WriteLine($"The screenshot could not be written to {full}.");
         return ok;
     }

@@ -9,15 +9,34 @@ namespace Hushmoor.Window;
 /// </summary>
 public static class PictureCheck
 {
-    /// <summary>0 when the picture has at least two colours, 1 when it has one, 2 when it cannot be read.</summary>
-    public static int Run(string path, TextWriter output)
+    /// <summary>
+    /// 0 when the picture has at least two colours and every point check holds, 1 when it has one
+    /// colour or a check fails, 2 when it cannot be read or a check is not understood. A check is
+    /// "X,Y=#RRGGBB" (that pixel within 24 of the colour in each channel) or "X,Y>X,Y" (the first
+    /// pixel brighter than the second, by 8 or more over the three channels); pixels count from the
+    /// top-left corner.
+    /// </summary>
+    public static int Run(string path, IReadOnlyList<string> checks, TextWriter output)
     {
         try
         {
             var (w, h, pixels) = ReadRgba(path);
             var colours = CountColours(pixels, 2);
             output.WriteLine($"{path}: {w}x{h}, {(colours >= 2 ? "more than one colour" : "a single colour")}");
-            return colours >= 2 ? 0 : 1;
+            if (colours < 2) return 1;
+            var failed = false;
+            foreach (var check in checks)
+            {
+                if (!PointCheck.TryParse(check, out var point))
+                {
+                    output.WriteLine($"{path}: the check \"{check}\" is not understood (use X,Y=#RRGGBB or X,Y>X,Y)");
+                    return 2;
+                }
+                var ok = point.Holds(w, h, pixels, out var seen);
+                output.WriteLine($"{path}: {check} {(ok ? "holds" : "fails")} ({seen})");
+                failed |= !ok;
+            }
+            return failed ? 1 : 0;
         }
         catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
         {
@@ -25,6 +44,8 @@ public static class PictureCheck
             return 2;
         }
     }
+
+    public static int Run(string path, TextWriter output) => Run(path, [], output);
 
     /// <summary>Distinct colours, counting up to a limit.</summary>
     public static int CountColours(uint[] pixels, int limit)
@@ -124,4 +145,57 @@ public static class PictureCheck
         var pc = Math.Abs(p - c);
         return pa <= pb && pa <= pc ? a : pb <= pc ? b : c;
     }
+}
+
+/// <summary>One check of a screenshot's pixels: a colour at a point, or one point brighter than another.</summary>
+public readonly record struct PointCheck(int X, int Y, (byte R, byte G, byte B)? Colour, int OtherX, int OtherY)
+{
+    private const int Tolerance = 24;
+    private const int Brighter = 8;
+
+    public static bool TryParse(string text, out PointCheck check)
+    {
+        check = default;
+        var eq = text.IndexOf('=');
+        var gt = text.IndexOf('>');
+        if (eq > 0 && TryPoint(text[..eq], out var x, out var y) && text.Length == eq + 8 && text[eq + 1] == '#' &&
+            uint.TryParse(text.AsSpan(eq + 2), System.Globalization.NumberStyles.HexNumber, null, out var rgb))
+        {
+            check = new PointCheck(x, y, ((byte)(rgb >> 16), (byte)(rgb >> 8), (byte)rgb), 0, 0);
+            return true;
+        }
+        if (gt > 0 && TryPoint(text[..gt], out x, out y) && TryPoint(text[(gt + 1)..], out var ox, out var oy))
+        {
+            check = new PointCheck(x, y, null, ox, oy);
+            return true;
+        }
+        return false;
+    }
+
+    private static bool TryPoint(string text, out int x, out int y)
+    {
+        x = y = 0;
+        var parts = text.Split(',');
+        return parts.Length == 2 && int.TryParse(parts[0], out x) && int.TryParse(parts[1], out y) && x >= 0 && y >= 0;
+    }
+
+    public bool Holds(int width, int height, uint[] pixels, out string seen)
+    {
+        if (X >= width || Y >= height || OtherX >= width || OtherY >= height)
+        {
+            seen = "outside the picture";
+            return false;
+        }
+        var a = Rgb(pixels[Y * width + X]);
+        if (Colour is { } want)
+        {
+            seen = $"#{a.R:x2}{a.G:x2}{a.B:x2}";
+            return Math.Abs(a.R - want.R) <= Tolerance && Math.Abs(a.G - want.G) <= Tolerance && Math.Abs(a.B - want.B) <= Tolerance;
+        }
+        var b = Rgb(pixels[OtherY * width + OtherX]);
+        seen = $"#{a.R:x2}{a.G:x2}{a.B:x2} against #{b.R:x2}{b.G:x2}{b.B:x2}";
+        return a.R + a.G + a.B >= b.R + b.G + b.B + Brighter;
+    }
+
+    private static (int R, int G, int B) Rgb(uint p) => ((int)(p >> 24) & 0xff, (int)(p >> 16) & 0xff, (int)(p >> 8) & 0xff);
 }

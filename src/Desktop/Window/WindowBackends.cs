@@ -11,7 +11,7 @@ internal static class WindowBackends
 {
     public static void Register(HostOptions host)
     {
-        host.Backends[typeof(Gloam.Input.IInputBackend)] = new Hushmoor.Input.RaylibInputBackend();
+        host.Backends[typeof(Gloam.Input.IInputBackend)] = new Hushmoor.Input.WindowInputBackend(new Hushmoor.Input.RaylibDevices());
         RaylibAudioBackend.Register(host);
     }
 }

@@ -24,9 +24,21 @@ public sealed class WindowOptions
 
     public string? Edition { get; set; }
 
+    /// <summary>A headless input file played in the window in place of the devices (for window checks).</summary>
+    public string? InputPath { get; set; }
+
     public int Width { get; set; } = 1280;
 
     public int Height { get; set; } = 720;
+
+    /// <summary>Load every scene of the list in turn, <see cref="Frames"/> frames each (the window check).</summary>
+    public bool AllScenes { get; set; }
+
+    /// <summary>With <see cref="AllScenes"/>: where to save one screenshot per scene.</summary>
+    public string? ScreenshotFolder { get; set; }
+
+    /// <summary>With <see cref="AllScenes"/>: scenes whose picture may be blank (placeholders still to be built).</summary>
+    public HashSet<string> BlankAllowed { get; } = new(StringComparer.Ordinal);
 }
 
 /// <summary>
@@ -36,12 +48,14 @@ public sealed class WindowOptions
 public static class WindowHost
 {
     public const string Usage =
-        "usage: Hushmoor [--scene NAME] [--frames N --screenshot FILE.png] [--size WIDTHxHEIGHT] [--content DIR] [--data-dir DIR] [--seed N] [--edition NAME]";
+        "usage: Hushmoor [--scene NAME] [--frames N --screenshot FILE.png] [--size WIDTHxHEIGHT] [--input FILE] [--content DIR] [--data-dir DIR] [--seed N] [--edition NAME]\n" +
+        "       Hushmoor --all-scenes --frames N [--screenshot-dir DIR] [--blank-ok FILE] [--edition NAME] [--data-dir DIR] ...\n" +
+        "       Hushmoor --check-picture FILE.png [X,Y=#RRGGBB | X,Y>X,Y ...]";
 
     public static int Run(string[] args)
     {
         // The window check's own test of a screenshot; needs no window.
-        if (args.Length == 2 && args[0] == "--check-picture") return PictureCheck.Run(args[1], Console.Out);
+        if (args.Length >= 2 && args[0] == "--check-picture") return PictureCheck.Run(args[1], args[2..], Console.Out);
 
         WindowOptions options;
         try
@@ -56,8 +70,8 @@ public static class WindowHost
         }
 
         // A screenshot that cannot be saved is known before the window opens, not after the run.
-        if (options.ScreenshotPath != null &&
-            !Headless.HeadlessRunner.FolderUsable(Path.GetDirectoryName(Path.GetFullPath(options.ScreenshotPath))!, "screenshot folder", out var shotProblem))
+        var shotFolder = options.ScreenshotFolder ?? (options.ScreenshotPath != null ? Path.GetDirectoryName(Path.GetFullPath(options.ScreenshotPath)) : null);
+        if (shotFolder != null && !Headless.HeadlessRunner.FolderUsable(shotFolder, "screenshot folder", out var shotProblem))
         {
             Console.Error.WriteLine(shotProblem);
             return 2;
@@ -92,6 +106,15 @@ public static class WindowHost
         // They may read the window's letterbox through RenderingSystem.Fit / WindowToScreen.
         WindowBackends.Register(host);
         // ----------------------------------------------------------------------------------------
+        if (options.InputPath != null)
+        {
+            try { host.Backends[typeof(Gloam.Input.IInputBackend)] = Gloam.Input.ScriptedInputBackend.Load(Path.GetFullPath(options.InputPath)); }
+            catch (ContentException e)
+            {
+                Console.Error.WriteLine(e.Message);
+                return 2;
+            }
+        }
 
         if (!Headless.HeadlessRunner.DataFolderUsable(host.DataDirectory, out var dataProblem))
         {
@@ -147,9 +170,23 @@ public static class WindowHost
                     framesGiven = true;
                     break;
                 case "--screenshot": o.ScreenshotPath = Value(); break;
+                case "--all-scenes": o.AllScenes = true; break;
+                case "--screenshot-dir": o.ScreenshotFolder = Value(); break;
+                case "--blank-ok":
+                    var file = Value();
+                    string[] lines;
+                    try { lines = File.ReadAllLines(file); }
+                    catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                    {
+                        throw new ArgumentException($"--blank-ok: cannot read {file}: {e.Message}");
+                    }
+                    foreach (var line in lines)
+                        if (line.Trim().Length > 0) o.BlankAllowed.Add(line.Trim());
+                    break;
                 case "--content": o.ContentRoot = Value(); break;
                 case "--data-dir": o.DataDirectory = Value(); break;
                 case "--edition": o.Edition = Value(); break;
+                case "--input": o.InputPath = Value(); break;
                 case "--seed":
                     if (!int.TryParse(Value(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed))
                         throw new ArgumentException("--seed needs a whole number.");
@@ -167,6 +204,11 @@ public static class WindowHost
             }
         }
         if (o.ScreenshotPath != null && !framesGiven) throw new ArgumentException("--screenshot needs --frames N: the picture is taken after the last frame.");
+        if (o.AllScenes && !framesGiven) throw new ArgumentException("--all-scenes needs --frames N, the frames to run in each scene.");
+        if (o.AllScenes && (o.SceneName != null || o.ScreenshotPath != null))
+            throw new ArgumentException("--all-scenes runs every scene of the list; it takes --screenshot-dir, not --scene or --screenshot.");
+        if (!o.AllScenes && (o.ScreenshotFolder != null || o.BlankAllowed.Count > 0))
+            throw new ArgumentException("--screenshot-dir and --blank-ok go with --all-scenes.");
         if (o.ScreenshotPath != null && !o.ScreenshotPath.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
             throw new ArgumentException("--screenshot saves a PNG; give a file name ending in .png.");
         return o;

@@ -7,12 +7,7 @@ public sealed partial class AnimationGraph
 {
     public static AnimationGraph Load(string path, string? name = null)
     {
-        string text;
-        try { text = System.IO.File.ReadAllText(path); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new ContentException(path, "(file)", "cannot be read: " + e.Message);
-        }
+        var text = Gloam.Scenes.ContentFile.ReadAllText(path);
         return Parse(text, path, name ?? Path.GetFileNameWithoutExtension(path));
     }
 

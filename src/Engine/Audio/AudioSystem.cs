@@ -79,9 +79,17 @@ public sealed class AudioSystem : WorldSystem, IReportSection
         return slash < 0 ? mixer.Master : mixer.Group(path[(slash + 1)..]);
     }
 
+    /// <summary>With the recording backend: each start, in order, with the frame and the object whose player started it.</summary>
+    private readonly List<Dictionary<string, object>> _starts = new();
+
     internal int Start(SoundPlayer player, SoundClip clip, float scale, bool loop)
     {
         _players.Add(player);
+        if (Backend is RecordingAudioBackend)
+            _starts.Add(new Dictionary<string, object>
+            {
+                ["frame"] = World?.Clock.FrameCount ?? 0, ["clip"] = clip.Name, ["object"] = player.Entity.Path, ["loop"] = loop,
+            });
         var voice = Backend.Play(clip, GainOf(player) * scale, loop, _paused && !player.IgnoreGlobalPause);
         return voice;
     }
@@ -137,6 +145,7 @@ public sealed class AudioSystem : WorldSystem, IReportSection
         if (Backend is RecordingAudioBackend recording)
         {
             section["played"] = recording.Played.ToList();
+            section["starts"] = _starts.ToList();
             section["sounding"] = recording.Live.Select(v => new Dictionary<string, object>
             {
                 ["clip"] = v.Clip.Name, ["gain"] = v.Gain, ["loop"] = v.Loop, ["paused"] = v.Paused,

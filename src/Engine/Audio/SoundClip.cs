@@ -64,10 +64,19 @@ public sealed class SoundLibrary
         SoundClip? clip = null;
         if (Files.TryGetValue(name, out var path))
         {
-            try { clip = Read(name, path); }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+            // A named pipe among the sounds would hold the game until something writes to it.
+            var kind = FileKind.NotARegularFile(path);
+            if (kind != null)
             {
-                _log?.Warning($"{path}: cannot read the sound \"{name}\": {e.Message}; it plays nothing.");
+                _log?.Warning($"{path}: cannot read the sound \"{name}\": it is {kind}, not a file; it plays nothing.");
+            }
+            else
+            {
+                try { clip = Read(name, path); }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+                {
+                    _log?.Warning($"{path}: cannot read the sound \"{name}\": {e.Message}; it plays nothing.");
+                }
             }
         }
         _loaded[name] = clip;

@@ -112,6 +112,8 @@ public sealed partial class World
         clock.RealTime += realDelta;
         clock.FrameDeltaTime = Math.Min(realDelta, clock.MaximumDeltaTime) * clock.TimeScale;
         clock.Time += clock.FrameDeltaTime;
+        var timings = Timings;
+        timings?.Begin();
 
         while (_mainThreadQueue.TryDequeue(out var action))
         {
@@ -120,11 +122,15 @@ public sealed partial class World
         }
 
         foreach (var s in _systems) SafeSystem(s, static s => s.FrameStarting(), "frame start");
+        timings?.Lap(0);
 
         RunFirstFrames();
+        timings?.Lap(1);
         RunStep(_frameList, Steps.Frame);
+        timings?.Lap(2);
         Routines.ResumeFrame();
         Calls.Run();
+        timings?.Lap(3);
 
         _physicsAccumulator += clock.FrameDeltaTime;
         var fixedStep = clock.FixedDeltaTime;
@@ -141,12 +147,20 @@ public sealed partial class World
             finally { clock.InPhysicsStep = false; }
             RunFirstFrames();
         }
+        timings?.Lap(4);
 
         RunStep(_afterFrameList, Steps.AfterFrame);
+        timings?.Lap(5);
         foreach (var s in _systems) SafeSystem(s, static s => s.FrameEnding(), "frame end");
+        timings?.Lap(6);
         Routines.ResumeEndOfFrame();
         EndOfFrame();
+        timings?.Lap(7);
+        timings?.End();
     }
+
+    /// <summary>When set, every frame's phases are timed into it (see <see cref="FrameTimings"/>).</summary>
+    public FrameTimings? Timings { get; set; }
 
     private void RunStep(List<Component> list, Steps step)
     {
@@ -268,11 +282,56 @@ public sealed partial class World
     }
 
     /// <summary>Brings a detached tree into a scene: registers it, then creates and enables what is active.</summary>
-    public void Attach(Entity root, Scene scene)
+    public void Attach(Entity root, Scene scene) => BringIn([root], scene);
+
+    /// <summary>
+    /// Brings detached trees (a scene file's roots, a copy) into a scene in three passes: every object
+    /// is registered and marked active or not first, then every creation step runs, then every enable
+    /// step, each in file order (roots in turn, each depth first, components in list order). So a tag,
+    /// name, type or identifier search made in a creation step finds whatever the file holds, wherever
+    /// it stands in the file.
+    /// </summary>
+    private void BringIn(IReadOnlyList<Entity> roots, Scene scene)
     {
-        Register(root, scene);
-        if (root.Parent == null) scene.RootList.Add(root);
-        RefreshActivation(root);
+        foreach (var root in roots)
+        {
+            Register(root, scene);
+            if (root.Parent == null) scene.RootList.Add(root);
+        }
+        var active = new List<Entity>();
+        foreach (var root in roots) MarkActive(root, active);
+
+        // A step may switch objects on or off, add components or destroy things: each pass looks at
+        // the state as it is when it comes to a component. One switched on meanwhile has already been
+        // created and enabled by that switch; one switched off waits for its next activation.
+        foreach (var e in active)
+        {
+            if (!e.ActiveInHierarchyCache || e.IsDestroyed) continue;
+            foreach (var c in e.ComponentList.ToArray())
+            {
+                if (c.IsDestroyed || c.Created || !e.ActiveInHierarchyCache) continue;
+                Create(c);
+            }
+        }
+        foreach (var e in active)
+        {
+            if (!e.ActiveInHierarchyCache || e.IsDestroyed) continue;
+            foreach (var c in e.ComponentList.ToArray())
+            {
+                if (c.IsDestroyed || !c.Created || !c.Enabled || c.EnabledNotified || !e.ActiveInHierarchyCache) continue;
+                NotifyEnabled(c);
+            }
+        }
+    }
+
+    /// <summary>Sets active-in-hierarchy through a new tree without running any step; collects the active objects depth first.</summary>
+    private static void MarkActive(Entity e, List<Entity> active)
+    {
+        var parentActive = e.Parent == null ? e.Scene is { IsLoaded: true } : e.Parent.ActiveInHierarchyCache;
+        e.ActiveInHierarchyCache = e.ActiveSelf && parentActive;
+        if (!e.ActiveInHierarchyCache) return;
+        active.Add(e);
+        foreach (var child in e.ChildList) MarkActive(child, active);
     }
 
     private void Register(Entity e, Scene scene)
@@ -303,12 +362,17 @@ public sealed partial class World
     {
         if (!c.Created)
         {
-            c.Created = true;
-            try { c.OnCreate(); }
-            catch (Exception e) { ReportException(c, "creation step", e); }
+            Create(c);
             if (c.IsDestroyed || !c.Entity.ActiveInHierarchy) return;
         }
         if (c.Enabled && !c.EnabledNotified) NotifyEnabled(c);
+    }
+
+    private void Create(Component c)
+    {
+        c.Created = true;
+        try { c.OnCreate(); }
+        catch (Exception e) { ReportException(c, "creation step", e); }
     }
 
     private void NotifyEnabled(Component c)
@@ -448,20 +512,35 @@ public sealed partial class World
         foreach (var d in tree)
             foreach (var c in d.ComponentList.ToArray())
                 if (c.EnabledNotified) NotifyDisabled(c);
+        Routines.StopAllOn(tree);
         foreach (var d in tree)
-        {
-            Routines.StopAllOn(d);
             foreach (var c in d.ComponentList.ToArray()) FinishComponent(c);
-        }
         foreach (var d in tree)
         {
             d.IsDestroyed = true;
             d.ActiveInHierarchyCache = false;
             Index.RemoveEntity(d);
         }
-        e.Scene?.RootList.Remove(e);
+        // A whole scene going down drops its destroyed roots in one pass afterwards (DestroyRoots):
+        // removing them one by one would search and shift the root list once per root.
+        if (e.Parent == null && !_destroyingRoots) e.Scene?.RootList.Remove(e);
         e.DetachFromParentForDestroy();
         _anyDestroyed = true;
+    }
+
+    private bool _destroyingRoots;
+
+    /// <summary>Destroys every root of a scene (a load taking it down, the world shutting down).</summary>
+    private void DestroyRoots(Scene scene)
+    {
+        var was = _destroyingRoots;
+        _destroyingRoots = true;
+        try
+        {
+            foreach (var root in scene.RootList.ToArray()) DestroyNow(root);
+        }
+        finally { _destroyingRoots = was; }
+        scene.RootList.RemoveAll(static r => r.IsDestroyed);
     }
 
     private static void MarkDetachedDestroyed(Entity e)
@@ -497,7 +576,7 @@ public sealed partial class World
             catch (Exception ex) { ReportException(c, "destruction step", ex); }
         }
         c.IsDestroyed = true;
-        Calls.CancelAllOf(c);
+        // Its delayed calls end with it: the call phase drops calls whose owner is destroyed.
         Index.RemoveComponent(c);
         foreach (var s in _systems) s.ComponentRemoved(c);
         _anyDestroyed = true;
@@ -520,8 +599,8 @@ public sealed partial class World
         IsShuttingDown = true;
         try { Quitting?.Invoke(); }
         catch (Exception e) { Log.Error($"{e.GetType().Name} in a quitting listener: {e.Message}"); }
-        foreach (var root in ActiveScene.RootList.ToArray()) DestroyNow(root);
-        foreach (var root in KeptScene.RootList.ToArray()) DestroyNow(root);
+        DestroyRoots(ActiveScene);
+        DestroyRoots(KeptScene);
         foreach (var s in _systems) SafeSystem(s, static s => s.Shutdown(), "shutdown");
     }
 }

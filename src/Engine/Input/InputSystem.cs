@@ -574,7 +574,7 @@ public sealed class InputSystem : WorldSystem, Gloam.Hosting.IReportSection
 
     string Gloam.Hosting.IReportSection.SectionName => "input";
 
-    /// <summary>The device list, the current pad and the held virtual buttons, for the headless report.</summary>
+    /// <summary>The device list, the current pad, the held virtual buttons and the enabled maps and actions, for the headless report.</summary>
     object Gloam.Hosting.IReportSection.Snapshot()
     {
         var devices = new List<Dictionary<string, object>>();
@@ -592,6 +592,11 @@ public sealed class InputSystem : WorldSystem, Gloam.Hosting.IReportSection
             ["devices"] = devices,
             ["currentGamepad"] = CurrentGamepad?.ProductName,
             ["virtualButtonsHeld"] = _virtualButtons.Where(b => b.Value.Held).Select(b => b.Key).OrderBy(n => n, StringComparer.Ordinal).ToList(),
+            // The action layer as scripts left it: maps switched on as a whole, and actions on by themselves.
+            ["enabledMaps"] = _tracked.Where(a => a.Enabled && a.Map is { Enabled: true }).Select(a => a.Map!.ToString())
+                .Distinct().OrderBy(n => n, StringComparer.Ordinal).ToList(),
+            ["enabledActions"] = _tracked.Where(a => a.Enabled && a.Map is not { Enabled: true })
+                .Select(a => a.Map == null ? a.Name : a.Map + "/" + a.Name).OrderBy(n => n, StringComparer.Ordinal).ToList(),
         };
     }
 

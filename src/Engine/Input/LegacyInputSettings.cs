@@ -71,10 +71,7 @@ public sealed class LegacyInputSettings
 
     public static LegacyInputSettings Load(string path)
     {
-        string text;
-        try { text = File.ReadAllText(path); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { throw new ContentException(path, "$", "the file cannot be read: " + e.Message); }
-        return Parse(text, path);
+        return Parse(Gloam.Scenes.ContentFile.ReadAllText(path), path);
     }
 
     public static LegacyInputSettings Parse(string json, string file)

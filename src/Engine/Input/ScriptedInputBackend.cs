@@ -165,11 +165,8 @@ public sealed class ScriptedInputBackend : IInputBackend
 
     public static ScriptedInputBackend Load(string path)
     {
-        if (!File.Exists(path)) throw new ContentException(path, "$", "the input file does not exist");
-        string text;
-        try { text = File.ReadAllText(path); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { throw new ContentException(path, "$", "the input file cannot be read: " + e.Message); }
-        return Parse(text, path);
+        if (!Gloam.Scenes.ContentFile.IsPresent(path)) throw new ContentException(path, "$", "the input file does not exist");
+        return Parse(Gloam.Scenes.ContentFile.ReadAllText(path), path);
     }
 
     public static ScriptedInputBackend Parse(string json, string file)

@@ -23,6 +23,15 @@ public enum BodyLocks
     FreezeAll = FreezePosition | FreezeRotation,
 }
 
+/// <summary>Whether the simulation may let a body that has come to rest fall asleep.</summary>
+public enum BodySleep
+{
+    /// <summary>Sleeps after resting a while; a contact, a force or a set velocity wakes it. Saves work in settled scenes.</summary>
+    Allowed,
+    /// <summary>Never sleeps. A sleeping pair gets no stay reports, so a body that must keep hearing the zones it stands in (the heroine at a ladder's foot) is given this.</summary>
+    NeverSleep,
+}
+
 public enum PushMode
 {
     /// <summary>Collected until the next physics step, applied over that one step (velocity change = force × step / mass), then cleared.</summary>
@@ -44,6 +53,7 @@ public sealed class PhysicsBody : Component
     private float _angularVelocity;
     private float _linearDamping;
     private float _angularDamping = 0.05f;
+    private BodySleep _sleep;
 
     // Simulation state of this instance only; a copy starts with none of it.
     [NotCopied] internal SimBody? Sim;
@@ -63,7 +73,14 @@ public sealed class PhysicsBody : Component
         }
     }
 
-    public float GravityScale { get; set; } = 1f;
+    private float _gravityScale = 1f;
+
+    /// <summary>Times world gravity; a value that is not a finite number is ignored.</summary>
+    public float GravityScale
+    {
+        get => _gravityScale;
+        set { if (float.IsFinite(value)) _gravityScale = value; }
+    }
 
     /// <summary>Mass in kilograms; colliders share it by area. At least 0.0001.</summary>
     public float Mass
@@ -86,6 +103,18 @@ public sealed class PhysicsBody : Component
             if (_locks == value) return;
             _locks = value;
             if (Sim != null) Sim.Body.FixedRotation = (value & BodyLocks.FreezeRotation) != 0;
+        }
+    }
+
+    /// <summary>Whether the body may fall asleep at rest; <see cref="BodySleep.NeverSleep"/> wakes it at once and keeps it awake.</summary>
+    public BodySleep SleepMode
+    {
+        get => _sleep;
+        set
+        {
+            if (_sleep == value) return;
+            _sleep = value;
+            Sim?.System.SleepModeChanged(this);
         }
     }
 
@@ -139,6 +168,12 @@ public sealed class PhysicsBody : Component
     /// <summary>True while the body is part of the simulation (its entity is active).</summary>
     public bool IsSimulated => Sim != null;
 
+    /// <summary>
+    /// True once the simulation stopped the body because its position, turn or velocity stopped
+    /// being a finite number; it stays where it last was until its object is switched off and on.
+    /// </summary>
+    public bool IsHalted => Sim?.Halted ?? false;
+
     [SceneField] private BodyKind bodyType { get => BodyType; set => BodyType = value; }
     [SceneField] private float gravityScale { get => GravityScale; set => GravityScale = value; }
     [SceneField] private float mass { get => Mass; set => Mass = value; }
@@ -148,6 +183,7 @@ public sealed class PhysicsBody : Component
     [SceneField] private float angularVelocity { get => AngularVelocity; set => AngularVelocity = value; }
     [SceneField] private float linearDamping { get => LinearDamping; set => LinearDamping = value; }
     [SceneField] private float angularDamping { get => AngularDamping; set => AngularDamping = value; }
+    [SceneField] private BodySleep sleepMode { get => SleepMode; set => SleepMode = value; }
 
     /// <summary>
     /// A force (applied over the next physics step, then cleared) or an impulse (at once).

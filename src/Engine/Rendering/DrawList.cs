@@ -278,6 +278,9 @@ public sealed class TextCommand : DrawCommand
     /// <summary>Wraps lines at the box's width.</summary>
     public bool Wrap { get; set; }
 
+    /// <summary>Drawn smaller, as much as it needs, when it would not fit its box (wrapped, if it wraps); a box of zero size never shrinks it.</summary>
+    public bool Shrink { get; set; }
+
     /// <summary>
     /// What font the text wants: null for the default, a language code ("ja", "ru") or a font family
     /// name. The host picks the built-in font for Latin text and a wider system font when the

@@ -87,6 +87,9 @@ public sealed class WorldLabel : DrawableComponent
 
     public bool Wrap { get; set; }
 
+    /// <summary>With a box: drawn smaller when the text would not fit it.</summary>
+    public bool ShrinkToFit { get; set; }
+
     /// <summary>A language code or a font family, when the text needs a particular font.</summary>
     public string? FontHint { get; set; }
 
@@ -97,7 +100,7 @@ public sealed class WorldLabel : DrawableComponent
         list.Add(Place(new TextCommand
         {
             Text = Text, Box = box, Transform = DrawGeometry.Flatten(Transform.LocalToWorld), Size = Size, Color = Color,
-            Align = Align, Wrap = Wrap && box.Width > 0f, FontHint = FontHint,
+            Align = Align, Wrap = Wrap && box.Width > 0f, Shrink = ShrinkToFit && box.Width > 0f, FontHint = FontHint,
         }, context));
     }
 }

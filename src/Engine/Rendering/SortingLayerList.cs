@@ -45,7 +45,7 @@ public sealed class SortingLayerList
         if (!File.Exists(path)) return new SortingLayerList();
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllText(path), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            using var doc = JsonDocument.Parse(Gloam.Scenes.ContentFile.ReadAllText(path), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
             if (doc.RootElement.ValueKind != JsonValueKind.Object || !doc.RootElement.TryGetProperty("sortingLayers", out var list))
                 return new SortingLayerList();
             if (list.ValueKind != JsonValueKind.Array)

@@ -20,7 +20,7 @@ public sealed class FileTemplateLibrary(string folder, World world) : TemplateLi
         try
         {
             var path = Path.Combine(Folder, name + ".json");
-            if (!File.Exists(path)) return _templates[name] = null;
+            if (!ContentFile.IsPresent(path)) return _templates[name] = null;
             var roots = SceneFile.Load(path, world);
             if (roots.Count != 1) throw new ContentException(path, "$.objects", $"a template holds exactly one root object, found {roots.Count}");
             var template = roots[0];
@@ -51,12 +51,12 @@ public sealed class FileSceneSource(string contentRoot) : ISceneSource
     {
         if (_inCode.TryGetValue(name, out var build)) return build(world);
         var path = Path.Combine(ContentRoot, "scenes", name + ".json");
-        return File.Exists(path) ? SceneFile.Load(path, world) : null;
+        return ContentFile.IsPresent(path) ? SceneFile.Load(path, world) : null;
     }
 }
 
 /// <summary>Named content files: a name is a path below its folder, never a way out of it.</summary>
-public static class ContentFile
+public static partial class ContentFile
 {
     /// <summary>The full path of NAME.json below the folder, or null for an empty, rooted or escaping name.</summary>
     public static string? Within(string folder, string? name)

@@ -15,6 +15,7 @@ public sealed class InterfaceSystem : WorldSystem, IDrawContributor, IReportSect
 
     private readonly List<UiCanvas> _canvases = new();
     private readonly List<UiEventLayer> _layers = new();
+    private readonly List<OnScreenControls> _onScreenControls = new();
     private bool _warnedTwoLayers;
     private bool _connected;
 
@@ -92,11 +93,13 @@ public sealed class InterfaceSystem : WorldSystem, IDrawContributor, IReportSect
     public override void ComponentAdded(Component component)
     {
         if (component is UiCanvas canvas) _canvases.Add(canvas);
+        if (component is OnScreenControls controls) _onScreenControls.Add(controls);
     }
 
     public override void ComponentRemoved(Component component)
     {
         if (component is UiCanvas canvas) _canvases.Remove(canvas);
+        if (component is OnScreenControls controls) _onScreenControls.Remove(controls);
         if (component is UiEventLayer layer) _layers.Remove(layer);
     }
 
@@ -136,6 +139,10 @@ public sealed class InterfaceSystem : WorldSystem, IDrawContributor, IReportSect
             World.Log.Error($"{e.GetType().Name} reading the pointer: {e.Message}");
             Pointer = PointerSnapshot.None;
         }
+        // Hidden touch controls come out before the pointer is dispatched, so the very touch that
+        // shows the stick also grabs it.
+        for (var i = 0; i < _onScreenControls.Count; i++)
+            if (_onScreenControls[i].IsLive() && _onScreenControls[i].IsActiveAndEnabled) _onScreenControls[i].BeforePointer();
         CurrentLayer?.ProcessPointer(Pointer);
     }
 
@@ -185,6 +192,7 @@ public sealed class InterfaceSystem : WorldSystem, IDrawContributor, IReportSect
             ? Matrix3x2.CreateScale(list.ScreenSize.X / screen.X, list.ScreenSize.Y / screen.Y)
             : Matrix3x2.Identity;
         var graphics = new List<UiGraphic>();
+        var focus = FocusedControl();
         foreach (var canvas in RootCanvasesInDrawOrder())
         {
             var onScreen = OnScreen(canvas);
@@ -195,14 +203,93 @@ public sealed class InterfaceSystem : WorldSystem, IDrawContributor, IReportSect
             canvas.Rect.Refresh();
             graphics.Clear();
             Collect(canvas.Entity, graphics);
-            foreach (var g in graphics)
+            // The focus frame goes on top of the selected control and its own children (its label),
+            // under whatever the canvas draws after them.
+            var frameAfter = -1;
+            if (focus != null)
+                for (var i = 0; i < graphics.Count; i++)
+                    if (IsWithin(graphics[i].Entity, focus.Entity)) frameAfter = i;
+            for (var i = 0; i < graphics.Count; i++)
             {
+                var g = graphics[i];
                 g.Rect.Refresh();
                 var m = DrawGeometry.Flatten(g.Transform.LocalToWorld);
                 if (onScreen) m *= toList;
+                if (g is UiImage { HasBackdrop: true } panel) AddBackdrop(list, settings, canvas, panel, onScreen ? toList : Matrix3x2.Identity);
                 try { g.Emit(list, settings, m); }
                 catch (Exception e) { World.Log.Error($"{e.GetType().Name} while drawing {g.GetType().Name} on {g.Entity.Path}: {e.Message}"); }
+                if (i == frameAfter) AddFocusFrame(list, settings, focus!, onScreen ? toList : Matrix3x2.Identity);
             }
         }
+    }
+
+    /// <summary>The panel's backdrop: the canvas's whole rectangle in its colour, just under the panel.</summary>
+    private static void AddBackdrop(DrawList list, UiDrawSettings s, UiCanvas canvas, UiImage panel, Matrix3x2 toList)
+    {
+        var a = canvas.Rect.LocalArea;
+        list.Add(new RectCommand
+        {
+            Space = s.Space,
+            Camera = s.Camera,
+            SortingLayer = s.SortingLayer,
+            SortingOrder = s.SortingOrder,
+            Depth = panel.Transform.Position.Z,
+            Origin = panel,
+            Local = new RectF(a.X, a.Y, a.Width, a.Height),
+            Transform = DrawGeometry.Flatten(canvas.Transform.LocalToWorld) * toList,
+            Color = panel.Backdrop,
+        });
+    }
+
+    /// <summary>The selected control whose focus frame shows, if any.</summary>
+    private UiSelectable? FocusedControl()
+    {
+        var selected = CurrentLayer?.Selected;
+        if (selected == null || !selected.ActiveInHierarchy) return null;
+        foreach (var c in selected.Components)
+            if (c is UiSelectable s && s.IsActiveAndEnabled && s.FocusShown) return s;
+        return null;
+    }
+
+    private static bool IsWithin(Entity e, Entity root)
+    {
+        for (var at = e; at != null; at = at.Parent)
+            if (at == root) return true;
+        return false;
+    }
+
+    /// <summary>Four bars just outside the control's rectangle, in its own space.</summary>
+    private static void AddFocusFrame(DrawList list, UiDrawSettings s, UiSelectable control, Matrix3x2 toList)
+    {
+        var rect = control.Rect;
+        rect.Refresh();
+        var m = DrawGeometry.Flatten(control.Transform.LocalToWorld) * toList;
+        var a = rect.LocalArea;
+        var w = MathF.Max(0f, control.FocusWidth);
+        if (w <= 0f || a.Width <= 0f || a.Height <= 0f) return;
+        const float gap = 2f;
+        var x0 = a.X - gap - w;
+        var y0 = a.Y - gap - w;
+        var x1 = a.X + a.Width + gap;
+        var y1 = a.Y + a.Height + gap;
+        var span = x1 + w - x0;
+        RectF[] bars =
+        [
+            new(x0, y0, span, w), new(x0, y1, span, w),
+            new(x0, y0 + w, w, y1 - y0 - w), new(x1, y0 + w, w, y1 - y0 - w),
+        ];
+        foreach (var bar in bars)
+            list.Add(new RectCommand
+            {
+                Space = s.Space,
+                Camera = s.Camera,
+                SortingLayer = s.SortingLayer,
+                SortingOrder = s.SortingOrder,
+                Depth = control.Transform.Position.Z,
+                Origin = control,
+                Local = bar,
+                Transform = m,
+                Color = control.FocusColor,
+            });
     }
 }

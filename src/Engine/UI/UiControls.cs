@@ -1,4 +1,5 @@
 using System.Numerics;
+using Gloam.Rendering;
 
 namespace Gloam.UI;
 
@@ -6,8 +7,10 @@ public enum UiControlState { Normal, Hovered, Selected, Pressed, Disabled }
 
 /// <summary>
 /// A control the player can use and the event layer can select: a button, a toggle, a slider.
-/// It tints its graphic by its state; a control that is not interactable ignores submits, clicks
-/// and drags and shows the disabled tint.
+/// It shows its state on its graphic: a tint for each state (a tint above 1 lightens), and a
+/// picture of its own for a state where one is given; while it is the selection a frame is drawn
+/// round it, so the focus that keys and pads move is always in sight. A control that is not
+/// interactable ignores submits, clicks and drags and shows the disabled look.
 /// </summary>
 public abstract class UiSelectable : Component
 {
@@ -17,10 +20,26 @@ public abstract class UiSelectable : Component
     public UiGraphic? TargetGraphic;
 
     public Color4 NormalTint = Color4.White;
-    public Color4 HoveredTint = new(0.96f, 0.96f, 0.96f);
-    public Color4 SelectedTint = new(0.96f, 0.96f, 0.96f);
-    public Color4 PressedTint = new(0.78f, 0.78f, 0.78f);
-    public Color4 DisabledTint = new(0.78f, 0.78f, 0.78f, 0.5f);
+    /// <summary>Under the pointer (highlighted): lighter than the picture.</summary>
+    public Color4 HoveredTint = new(1.3f, 1.3f, 1.3f);
+    /// <summary>The selection that keys and pads move: a little lighter, and framed.</summary>
+    public Color4 SelectedTint = new(1.15f, 1.15f, 1.15f);
+    public Color4 PressedTint = new(0.7f, 0.7f, 0.7f);
+    public Color4 DisabledTint = new(0.55f, 0.55f, 0.55f, 0.6f);
+
+    /// <summary>Pictures the target image shows in a state instead of its own; none keeps its own picture.</summary>
+    public SpriteAsset? HoveredSprite;
+    public SpriteAsset? SelectedSprite;
+    public SpriteAsset? PressedSprite;
+    public SpriteAsset? DisabledSprite;
+
+    /// <summary>Draw the focus frame round the control while it is the selection.</summary>
+    public bool ShowFocus = true;
+
+    public Color4 FocusColor = new(0.98f, 0.86f, 0.55f);
+
+    /// <summary>The frame's width in the canvas's units; it lies just outside the rectangle.</summary>
+    public float FocusWidth = 3f;
 
     public bool Interactable
     {
@@ -53,7 +72,9 @@ public abstract class UiSelectable : Component
         }
     }
 
-    public Color4 CurrentTint => State switch
+    public Color4 CurrentTint => TintFor(State);
+
+    public Color4 TintFor(UiControlState state) => state switch
     {
         UiControlState.Disabled => DisabledTint,
         UiControlState.Pressed => PressedTint,
@@ -61,6 +82,19 @@ public abstract class UiSelectable : Component
         UiControlState.Selected => SelectedTint,
         _ => NormalTint,
     };
+
+    /// <summary>The picture of a state, or null where the state keeps the image's own.</summary>
+    public SpriteAsset? SpriteFor(UiControlState state) => state switch
+    {
+        UiControlState.Disabled => DisabledSprite,
+        UiControlState.Pressed => PressedSprite ?? HoveredSprite,
+        UiControlState.Hovered => HoveredSprite,
+        UiControlState.Selected => SelectedSprite,
+        _ => null,
+    };
+
+    /// <summary>Whether the focus frame shows now: the selection, interactable, on.</summary>
+    public bool FocusShown => ShowFocus && IsSelected && IsInteractable;
 
     /// <summary>Makes this control the event layer's selection (nothing without an event layer).</summary>
     public void Select() => UiEventLayer.Current?.Select(Entity);
@@ -73,16 +107,20 @@ public abstract class UiSelectable : Component
 
     protected internal override void OnEnabled() => ApplyTint();
 
-    protected internal override void OnDisabled()
-    {
-        if (TargetGraphic.IsLive()) TargetGraphic.Tint = DisabledTint;
-    }
+    protected internal override void OnDisabled() => Show(UiControlState.Disabled);
 
     protected internal override void OnAfterFrame() => ApplyTint();
 
     internal void ApplyTint()
     {
-        if (Entity != null && TargetGraphic.IsLive()) TargetGraphic.Tint = CurrentTint;
+        if (Entity != null) Show(State);
+    }
+
+    private void Show(UiControlState state)
+    {
+        if (!TargetGraphic.IsLive()) return;
+        TargetGraphic.Tint = TintFor(state);
+        if (TargetGraphic is UiImage image) image.StateSprite = SpriteFor(state);
     }
 }
 

@@ -78,7 +78,8 @@ public sealed class UiEventLayer : Component
         {
             var g = graphics[i];
             if (!g.PointerTarget) continue;
-            var rect = g.Rect;
+            // A panel's backdrop covers its whole canvas and stops the pointer there too.
+            var rect = g is UiImage { HasBackdrop: true } && g.Rect.RootCanvas is { } root ? root.Rect : g.Rect;
             if (rect.ContainsScreenPoint(screen, rect.EventCamera)) return g;
         }
         return null;

@@ -6,7 +6,7 @@ namespace Gloam.UI;
 /// <summary>Something an interface rectangle shows: a colour, and whether it catches the pointer.</summary>
 public abstract class UiGraphic : Component
 {
-    /// <summary>Multiplied into what is drawn; fades change its alpha.</summary>
+    /// <summary>Multiplied into what is drawn; fades change its alpha. A part above 1 lightens.</summary>
     public Color4 Color = Color4.White;
 
     /// <summary>Whether the pointer stops here: pointer events, clicks and the over-interface test see it.</summary>
@@ -41,6 +41,12 @@ public sealed class UiImage : UiGraphic
 
     public SpriteAsset? Sprite;
 
+    /// <summary>The picture its control's state puts in place of <see cref="Sprite"/> (a hovered button's); null shows its own.</summary>
+    public SpriteAsset? StateSprite { get; internal set; }
+
+    /// <summary>What it draws now: the state's picture, else its own.</summary>
+    public SpriteAsset? ShownSprite => StateSprite ?? Sprite;
+
     /// <summary>Show only <see cref="FillAmount"/> of the picture.</summary>
     public bool Filled;
 
@@ -50,6 +56,15 @@ public sealed class UiImage : UiGraphic
     public int FillOrigin;
 
     public bool FillClockwise = true;
+
+    /// <summary>
+    /// A colour laid over the whole canvas just under this image (clear: none). A panel that opens over
+    /// the level or over another panel dims or hides what lies beneath it; while the image catches the
+    /// pointer, the backdrop does too, so nothing under the panel can be pressed.
+    /// </summary>
+    public Color4 Backdrop = Color4.Clear;
+
+    internal bool HasBackdrop => Backdrop.A > 0f;
 
     /// <summary>From 0 (nothing) to 1 (all); values outside are clamped.</summary>
     public float FillAmount
@@ -69,8 +84,8 @@ public sealed class UiImage : UiGraphic
             SortingOrder = s.SortingOrder,
             Depth = Transform.Position.Z,
             Origin = this,
-            Sheet = Sprite?.Sheet,
-            Source = Sprite?.Source ?? default,
+            Sheet = ShownSprite?.Sheet,
+            Source = ShownSprite?.Source ?? default,
             Local = new RectF(area.X, area.Y, area.Width, area.Height),
             Transform = transform,
             Tint = DrawColor,
@@ -138,6 +153,12 @@ public sealed class UiLabel : UiGraphic
     /// <summary>Breaks lines at the rectangle's width.</summary>
     public bool Wrap = true;
 
+    /// <summary>
+    /// Drawn smaller when the text (wrapped, if it wraps) would not fit its rectangle, so a label
+    /// never runs past its button or off the screen; false lets it run over.
+    /// </summary>
+    public bool ShrinkToFit = true;
+
     /// <summary>A language code or font family the text wants; null for the built-in font.</summary>
     public string? FontHint;
 
@@ -160,6 +181,7 @@ public sealed class UiLabel : UiGraphic
             Color = DrawColor,
             Align = Alignment,
             Wrap = Wrap,
+            Shrink = ShrinkToFit,
             FontHint = FontHint,
         });
     }

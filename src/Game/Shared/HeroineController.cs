@@ -10,6 +10,16 @@ public static class HeroineController
     public const float NormalGravity = 6f;
     public const float JumpForce = 1200f;
 
+    /// <summary>
+    /// Her body never falls asleep: a sleeping body hears no stays, and the zones that act on stays
+    /// (a ladder) would ignore her after she had stood still for a moment.
+    /// </summary>
+    public static PhysicsBody? KeepAwake(PhysicsBody? body)
+    {
+        if (body.IsLive()) body!.SleepMode = BodySleep.NeverSleep;
+        return body;
+    }
+
     /// <summary>Equality with the tolerance the input and movement code uses for "is it zero".</summary>
     public static bool Approximately(float a, float b) =>
         MathF.Abs(b - a) < MathF.Max(1e-6f * MathF.Max(MathF.Abs(a), MathF.Abs(b)), float.Epsilon * 8f);

@@ -15,7 +15,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void Scene_load_creates_and_enables_everything_before_any_first_frame_step_then_runs_steps_in_order()
+    public void Scene_load_creates_everything_then_enables_everything_before_any_first_frame_step_then_runs_steps_in_order()
     {
         var t = new TestWorld("Main");
         t.Scene("Main", _ => [WithJournal("A", "a"), WithJournal("B", "b")]);
@@ -23,8 +23,35 @@ public class LifecycleTests
         t.World.RunFrame(0.02f);
 
         Assert.Equal(
-            ["a:create", "a:enable", "b:create", "b:enable", "a:first", "b:first", "a:frame", "b:frame", "a:physics", "b:physics", "a:after", "b:after"],
+            ["a:create", "b:create", "a:enable", "b:enable", "a:first", "b:first", "a:frame", "b:frame", "a:physics", "b:physics", "a:after", "b:after"],
             Journal.Lines);
+    }
+
+    /// <summary>Switches another object of the same file off in its creation step.</summary>
+    private sealed class SwitchOff : Component
+    {
+        public Entity? target;
+        protected internal override void OnCreate()
+        {
+            Journal.Lines.Add("switch:create");
+            target!.SetActive(false);
+        }
+    }
+
+    [Fact]
+    public void An_object_switched_off_by_a_creation_step_earlier_in_the_file_is_neither_created_nor_enabled_until_shown()
+    {
+        var t = new TestWorld("Main");
+        var later = WithJournal("Later", "later");
+        var switcher = new Entity("Switch");
+        switcher.AddComponent(new SwitchOff { target = later });
+        t.Scene("Main", _ => [switcher, later]);
+        Assert.True(t.World.LoadSceneNow("Main"));
+        t.World.RunFrame(0.02f);
+        Assert.Equal(["switch:create"], Journal.Lines);
+
+        later.SetActive(true);
+        Assert.Equal(["switch:create", "later:create", "later:enable"], Journal.Lines);
     }
 
     public static TheoryData<string, string[]> Cases => new()

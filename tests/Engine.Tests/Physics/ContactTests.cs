@@ -228,6 +228,34 @@ public class ContactTests
     }
 
     [Fact]
+    public void A_body_that_never_sleeps_keeps_hearing_stays_at_rest_and_one_told_later_wakes_at_once()
+    {
+        var w = new PhysicsWorld();
+        w.Floor();
+        var crate = w.Box("Crate", new Vector2(0f, 0.5f), Vector2.One, BodyKind.Dynamic, log: true);
+        var late = w.Box("Late", new Vector2(3f, 0.5f), Vector2.One, BodyKind.Dynamic, log: true);
+        var body = crate.GetComponent<PhysicsBody>()!;
+        body.SleepMode = BodySleep.NeverSleep;
+        w.Steps(200);
+        Assert.True(body.IsAwake);
+        Assert.Equal(0f, body.Velocity.Y);
+        ContactLog.Lines.Clear();
+        w.Steps(5);
+        Assert.Equal(5, ContactLog.Lines.Count(l => l == "Crate:collision-stay:Floor"));
+
+        var lateBody = late.GetComponent<PhysicsBody>()!;
+        Assert.False(lateBody.IsAwake);
+        lateBody.SleepMode = BodySleep.NeverSleep;
+        Assert.True(lateBody.IsAwake);
+        w.Steps(200);
+        Assert.True(lateBody.IsAwake);
+        // Allowed again, it settles back to sleep.
+        lateBody.SleepMode = BodySleep.Allowed;
+        w.Steps(200);
+        Assert.False(lateBody.IsAwake);
+    }
+
+    [Fact]
     public void Switching_the_trigger_flag_while_touching_exits_one_kind_and_enters_the_other()
     {
         var w = new PhysicsWorld();

@@ -72,6 +72,24 @@ public class WindowHostTests
         Assert.Contains("single colour", output.ToString());
     }
 
+    [Theory]
+    [InlineData("1,0=#fadb8c", 0)]       // the frame's gold, exactly
+    [InlineData("1,0=#e8c878", 0)]       // within the tolerance
+    [InlineData("1,0=#c0c0c0", 1)]
+    [InlineData("0,0>2,0", 0)]           // the lit face against the plain one
+    [InlineData("2,0>0,0", 1)]
+    [InlineData("2,0>3,0", 1)]           // the same colour is not brighter
+    [InlineData("9,0=#000000", 1)]       // outside the picture
+    [InlineData("1,0~#fadb8c", 2)]       // not a check
+    public void The_picture_check_reads_the_colours_at_points_and_compares_their_brightness(string check, int expected)
+    {
+        var path = Path.Combine(Directory.CreateTempSubdirectory("shots").FullName, "states.png");
+        // A lit button face, the focus frame's gold, and two plain faces.
+        WritePng(path, 4, 1, (x, _) => x switch { 0 => (0x93, 0x2d, 0x3e), 1 => (0xfa, 0xdb, 0x8c), _ => (0x71, 0x23, 0x30) });
+        var output = new StringWriter();
+        Assert.Equal(expected, PictureCheck.Run(path, [check], output));
+    }
+
     [Fact]
     public void Picture_rows_with_every_filter_decode_to_the_same_pixels()
     {
@@ -96,6 +114,34 @@ public class WindowHostTests
         Assert.Equal(["one", "two"], TextLayout.Lines("one\ntwo", float.PositiveInfinity, Width));
         Assert.Equal(["the night", "is long"], TextLayout.Lines("the night is long", 10, Width));
         Assert.Equal(["unbreakableword"], TextLayout.Lines("unbreakableword", 5, Width));
+    }
+
+    [Theory]
+    [InlineData(28f, 10, true, 30f)]   // the nearest whole multiple of the bitmap
+    [InlineData(24f, 10, true, 20f)]
+    [InlineData(15f, 10, true, 10f)]   // a half rounds down, so it fits where it was laid out
+    [InlineData(15.5f, 10, true, 20f)]
+    [InlineData(4f, 10, true, 10f)]    // never below the bitmap's own size in a tiny window
+    [InlineData(13.7f, 10, false, 13.7f)] // a system font is drawn as asked
+    public void The_pixel_font_is_drawn_at_whole_multiples_of_its_bitmap_so_it_stays_crisp(float asked, int baseSize, bool pixelFont, float drawn)
+    {
+        Assert.Equal(drawn, TextSizes.Snap(asked, baseSize, pixelFont), 3);
+    }
+
+    [Theory]
+    // text, box width, box height, wraps, shrinks, asked size -> size drawn, lines
+    [InlineData("The runner", 200f, 40f, true, true, 30f, 30f, 1)]                    // fits as asked
+    [InlineData("Checkpoints and the pit", 200f, 40f, false, true, 30f, 10f, 1)]     // one line, shrunk until it fits the width
+    [InlineData("Checkpoints and the pit", 200f, 60f, true, true, 30f, 20f, 2)]      // wrapped first, then shrunk to fit the height
+    [InlineData("Checkpoints and the pit", 200f, 40f, false, false, 30f, 30f, 1)]    // asked not to shrink: runs over
+    [InlineData("Checkpoints and the pit", 0f, 0f, true, true, 30f, 30f, 1)]         // no box: nothing to fit
+    public void A_label_that_shrinks_to_its_box_takes_the_first_size_at_which_it_fits(string text, float width, float height, bool wrap, bool shrink,
+        float asked, float drawn, int lineCount)
+    {
+        // Every letter is 0.6 of the size wide; the pixel font's sizes step by 10.
+        var (size, lines) = TextLayout.Fit(text, width, height, wrap, shrink, asked,
+            px => TextSizes.Smaller(px, 10, pixelFont: true), (s, px) => s.Length * px * 0.6f, px => px * 1.15f);
+        Assert.Equal((drawn, lineCount), (size, lines.Count));
     }
 
     [Theory]

@@ -63,6 +63,43 @@ public class CanvasDrawingTests
     }
 
     [Fact]
+    public void A_panel_with_a_backdrop_dims_the_whole_canvas_under_it_and_stops_the_pointer_there()
+    {
+        var ui = new UiFixture();
+        var layer = ui.Layer();
+        var hud = ui.Canvas(name: "Hud");
+        var pause = ui.Widget<UiButton>(hud.Entity, "Pause", new(500, 300), new(56, 56));
+        var clicks = 0;
+        pause.Clicked.AddListener(() => clicks++);
+        var menu = ui.Canvas(name: "Menu");
+        menu.SortOrder = 2;
+        var paused = ui.Widget<UiImage>(menu.Entity, "Paused", Vector2.Zero, new(420, 380));
+        var options = ui.Widget<UiImage>(menu.Entity, "Options", Vector2.Zero, new(460, 300));
+        options.Backdrop = new Color4(0f, 0f, 0f, 0.8f);
+        ui.Frame();
+
+        var list = ui.Rendering.BuildDrawList();
+        var order = list.Commands.ToList();
+        var backdrop = Assert.Single(list.All<RectCommand>());
+        Assert.Same(options, backdrop.Origin);
+        Assert.Equal(options.Backdrop, backdrop.Color);
+        var corners = backdrop.Corners();
+        RectGeometryTests.Near(new(0, 0), corners[0]);
+        RectGeometryTests.Near(new(1280, 720), corners[2]);
+        var under = order.IndexOf(Assert.Single(list.All<QuadCommand>(), q => q.Origin == paused));
+        var over = order.IndexOf(Assert.Single(list.All<QuadCommand>(), q => q.Origin == options));
+        Assert.True(under < order.IndexOf(backdrop) && order.IndexOf(backdrop) < over, "the backdrop lies over the panel beneath and under its own");
+
+        // The pause button sticks out from under both panels, yet the backdrop takes the press.
+        ui.Click(new Vector2(640 + 500, 360 + 300));
+        Assert.Equal(0, clicks);
+        Assert.True(layer.IsPointerOverInterface(new Vector2(5, 5)));
+        options.Entity.SetActive(false);
+        ui.Click(new Vector2(640 + 500, 360 + 300));
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
     public void A_world_canvas_draws_in_world_units_with_the_drawing_camera_and_not_without_one()
     {
         var ui = new UiFixture();

@@ -127,8 +127,10 @@ public class HeroineZoneTests
     [InlineData("NewPlayer", true)]
     [InlineData("PlayerTall", false)]
     [InlineData("Player1", false)]
-    public void A_rope_sets_Climbrope_and_the_next_zone_of_another_name_clears_it(string controller, bool ropes)
+    public void A_rope_sets_Climbrope_while_she_is_on_it_and_leaving_it_clears_it(string controller, bool ropes)
     {
+        // The rope is 0.4 wide at x = 2 and she is 0.6 wide: she touches it from about 1.5 to 2.5;
+        // the next zone begins near 3.5.
         var run = RunThrough(controller, "Untagged", name1: "rope");
         var onRope = run.Frames.Where(f => f.Has("Climbrope")).ToList();
 
@@ -138,8 +140,37 @@ public class HeroineZoneTests
             return;
         }
         Assert.InRange(onRope[0].X, 1.4f, 2.3f);
-        Assert.InRange(onRope[^1].X, 3.3f, 4.3f);
-        Assert.False(run.Last.Has("Climbrope"));
+        Assert.InRange(onRope[^1].X, 2.0f, 2.8f);
+        // On open ground between the rope and the next zone her arms are down again.
+        Assert.Contains(run.Frames, f => f.X is > 2.9f and < 3.4f);
+        Assert.DoesNotContain(run.Frames, f => f.X > 2.9f && f.Has("Climbrope"));
+    }
+
+    [Theory]
+    [InlineData("Player")]
+    [InlineData("PlayerTall")]
+    [InlineData("Player1")]
+    [InlineData("WhitePlayer")]
+    [InlineData("NewPlayer")]
+    [InlineData("Cat3")]
+    public void A_ladder_still_answers_Up_after_she_has_stood_at_its_foot_for_seconds(string controller)
+    {
+        // She stands inside a ladder zone for five seconds, long past the moment a resting body
+        // would fall asleep and stop hearing stays, then holds Up.
+        var run = HeroineRun.Start("ground.json", 360, HeroineRun.Hold("up", 300, 60), HeroineRun.Edits(HeroineRun.As(controller), WithLadder));
+
+        Assert.All(run.Frames.Where(f => f.Frame is > 60 and < 300), f => Assert.Equal(0f, f.Vy));
+        Assert.Equal(6f, run[330].Vy, 3);
+        Assert.True(run[359].Y > run[299].Y + 2f);
+    }
+
+    /// <summary>A tall ladder zone around her starting place.</summary>
+    private static string WithLadder(string scene)
+    {
+        const string anchor = "{ \"name\": \"Heroine\"";
+        Assert.Contains(anchor, scene);
+        var ladder = "{ \"name\": \"Ladder\", \"position\": [0, 0], \"components\": [ { \"class\": \"BoxCollider\", \"IsTrigger\": true, \"Size\": [2, 40], \"Offset\": [0, 20] }, { \"class\": \"Ladder\" } ] },\n    ";
+        return scene.Replace(anchor, ladder + anchor);
     }
 
     [Fact]

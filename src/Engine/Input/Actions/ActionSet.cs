@@ -137,11 +137,8 @@ public sealed class ActionSet : IActionCollection, IDisposable
     /// <summary>Reads a set file; a broken one throws a ContentException naming the file and the place.</summary>
     public static ActionSet Load(string path)
     {
-        if (!System.IO.File.Exists(path)) throw new ContentException(path, "$", "the action set file does not exist");
-        string text;
-        try { text = System.IO.File.ReadAllText(path); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { throw new ContentException(path, "$", "the file cannot be read: " + e.Message); }
-        return Parse(text, path);
+        if (!Gloam.Scenes.ContentFile.IsPresent(path)) throw new ContentException(path, "$", "the action set file does not exist");
+        return Parse(Gloam.Scenes.ContentFile.ReadAllText(path), path);
     }
 
     /// <summary>A new independent instance of the same set.</summary>

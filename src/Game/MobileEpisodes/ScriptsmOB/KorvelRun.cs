@@ -22,7 +22,7 @@ public class KorvelRun : Component
     {
         healthAmount = StartHealth;
         localScale = Transform.LocalScale;
-        rb = GetComponent<PhysicsBody>();
+        rb = HeroineController.KeepAwake(GetComponent<PhysicsBody>());
         dirX = -1f;
     }
 

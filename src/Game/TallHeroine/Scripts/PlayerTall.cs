@@ -33,7 +33,7 @@ public class PlayerTall : Component
         // Whatever the scene says, she starts at her own pace.
         moveSpeed = TallSpeed;
         healthAmount = 1f;
-        rb = GetComponent<PhysicsBody>();
+        rb = HeroineController.KeepAwake(GetComponent<PhysicsBody>());
         anim = GetComponent<StateAnimator>();
         localScale = Transform.LocalScale;
         audioSrc = GetComponent<SoundPlayer>();

@@ -35,7 +35,7 @@ public class LedgeLocator : Player
     protected override void OnFirstFrame()
     {
         col = GetComponent<Collider>();
-        rb = GetComponent<PhysicsBody>();
+        rb = HeroineController.KeepAwake(GetComponent<PhysicsBody>());
         anim = GetComponent<StateAnimator>();
     }
 
@@ -44,6 +44,8 @@ public class LedgeLocator : Player
     protected override void OnAfterFrame() { }
 
     protected override void OnTriggerEnter(Collider other) { }
+
+    protected override void OnTriggerExit(Collider other) { }
 
     protected override void OnPhysicsStep()
     {

@@ -28,7 +28,7 @@ public class NewPlayer : Component
     protected override void OnFirstFrame()
     {
         healthAmount = StartHealth;
-        rb = GetComponent<PhysicsBody>();
+        rb = HeroineController.KeepAwake(GetComponent<PhysicsBody>());
         anim = GetComponent<StateAnimator>();
         localScale = Transform.LocalScale;
     }
@@ -68,5 +68,12 @@ public class NewPlayer : Component
     {
         HeroineController.EnableDisableZone(other);
         anim?.SetBool("Climbrope", other.Entity.Name == "rope");
+    }
+
+    // Entering any zone rewrites the rope pose; leaving the rope must end it too, or her arms stay
+    // raised on open ground until the next zone.
+    protected override void OnTriggerExit(Collider other)
+    {
+        if (other.Entity.Name == "rope") anim?.SetBool("Climbrope", false);
     }
 }

@@ -36,7 +36,7 @@ public class Player : Component
         VirtualInput.RegisterButton("Fire1");
         VirtualInput.RegisterButton("Fire2");
         healthAmount = 1f;
-        rb = GetComponent<PhysicsBody>();
+        rb = HeroineController.KeepAwake(GetComponent<PhysicsBody>());
         anim = GetComponent<StateAnimator>();
         localScale = Transform.LocalScale;
         audioSrc = GetComponent<SoundPlayer>();
@@ -111,5 +111,12 @@ public class Player : Component
         if (e.CompareTag("Death")) healthAmount -= 2f;
         HeroineController.EnableDisableZone(other);
         anim?.SetBool("Climbrope", e.Name == "rope");
+    }
+
+    // Entering any zone rewrites the rope pose; leaving the rope must end it too, or her arms stay
+    // raised on open ground until the next zone.
+    protected override void OnTriggerExit(Collider other)
+    {
+        if (other.Entity.Name == "rope") anim?.SetBool("Climbrope", false);
     }
 }

@@ -31,7 +31,7 @@ public class Player1 : Component
     protected override void OnFirstFrame()
     {
         healthAmount = 1f;
-        rb = GetComponent<PhysicsBody>();
+        rb = HeroineController.KeepAwake(GetComponent<PhysicsBody>());
         anim = GetComponent<StateAnimator>();
         localScale = Transform.LocalScale;
         audioSrc = GetComponent<SoundPlayer>();

@@ -30,7 +30,7 @@ public class WhitePlayer : Component
         VirtualInput.RegisterButton("Fire1");
         VirtualInput.RegisterButton("Fire2");
         healthAmount = 1f;
-        rb = GetComponent<PhysicsBody>();
+        rb = HeroineController.KeepAwake(GetComponent<PhysicsBody>());
         anim = GetComponent<StateAnimator>();
         localScale = Transform.LocalScale;
         audioSrc = GetComponent<SoundPlayer>();

@@ -1,0 +1,914 @@
+using System.Numerics;
+
+namespace ArtGen;
+
+/// <summary>
+/// The last five episodes out on the moor: the peat road and the places past it to the moor's
+/// heart. Their ground and backdrops, the wights and the other things of the deep moor, the bosses,
+/// the weapons in her hands, the torch darkness, the meters and the key prompts they teach.
+/// </summary>
+public static class Episodes2
+{
+    private static readonly Rgba Peat = Rgba.Hex("2a1e18");
+    private static readonly Rgba PeatDark = Rgba.Hex("17100e");
+    private static readonly Rgba Heather = Rgba.Hex("4a3048");
+    private static readonly Rgba HeatherLight = Rgba.Hex("6e4a66");
+    private static readonly Rgba BogWater = Rgba.Hex("141e16");
+    private static readonly Rgba Pale = Rgba.Hex("c8ccd6");
+    private static readonly Rgba Ember = Rgba.Hex("ff8a3a");
+    private static readonly Rgba Flame = Rgba.Hex("ffcf5a");
+    private static readonly Rgba Flesh = Rgba.Hex("6a1a22");
+    private static readonly Rgba FleshLight = Rgba.Hex("9a3038");
+
+    public static void Build(SheetBuilder sheet)
+    {
+        Road(sheet);
+        Wood(sheet);
+        Shared(sheet);
+        Hud(sheet);
+    }
+
+    // ---- The peat road ---------------------------------------------------------------------
+
+    private static void Road(SheetBuilder sheet)
+    {
+        sheet.Add("ep_heather", HeatherStrip(), 0.5f, 0.5f);
+        sheet.Add("ep_peat_fill", PeatTile(), 0.5f, 0.5f);
+        sheet.Add("ep_peat_bank", PeatBank(), 0.5f, 0.5f);
+        sheet.Add("ep_bog", Bog(), 0.5f, 0.5f);
+        sheet.Add("ep_moor_far", MoorFar(), 0.5f, 0f);
+        sheet.Add("ep_moor_near", MoorNear(), 0.5f, 0f);
+        sheet.Add("ep_stone", StandingStone(), 0.5f, 0f);
+        sheet.Add("ep_cairn", Cairn(), 0.5f, 0f);
+        sheet.Add("ep_shrine", Shrine(), 0.5f, 0f);
+        sheet.Add("ep_barrow", Barrow(), 0.5f, 0f);
+        sheet.Add("ep_stile", Stile(), 0.5f, 0f);
+        sheet.Add("ep_reeds", Reeds(), 0.5f, 0f);
+        sheet.Add("ep_signpost", Signpost(), 0.5f, 0f);
+        for (var i = 0; i < 4; i++) sheet.Add($"ep_wight_{i}", Wight(i, false));
+        sheet.Add("ep_wight_lunge", Wight(0, true));
+        for (var i = 0; i < 2; i++) sheet.Add($"ep_creep_{i}", Creep(i, false));
+        sheet.Add("ep_creep_lunge", Creep(0, true));
+        for (var i = 0; i < 3; i++) sheet.Add($"ep_wisp_{i}", Wisp(i, false), 0.5f, 0.5f);
+        sheet.Add("ep_wisp_lunge", Wisp(0, true), 0.5f, 0.5f);
+        for (var i = 0; i < 2; i++) sheet.Add($"ep_spider_{i}", HangingSpider(i, false), 0.5f, 1f);
+        sheet.Add("ep_spider_bite", HangingSpider(0, true), 0.5f, 1f);
+        sheet.Add("ep_thread", Thread(), 0.5f, 0f);
+        sheet.Add("ep_child", Child(false));
+        sheet.Add("ep_child_hug", Child(true));
+    }
+
+    private static Canvas PeatTile()
+    {
+        var c = new Canvas(32, 32);
+        c.Rect(0, 0, 32, 32, Peat.Mix(PeatDark, 0.5f));
+        c.Speckle(0, 0, 32, 32, PeatDark.Darker(0.4f), 0.1f, 102);
+        c.Speckle(0, 0, 32, 32, Rgba.Hex("3a2a22"), 0.05f, 104);
+        for (var y = 6; y < 32; y += 9) c.Rect(0, y, 32, 1, PeatDark.Darker(0.2f));
+        return c;
+    }
+
+    /// <summary>The heather along the top of the ground, a strip laid over the peat's edge.</summary>
+    private static Canvas HeatherStrip()
+    {
+        var c = new Canvas(32, 12);
+        var rng = new Random(105);
+        c.Rect(0, 4, 32, 5, Peat);
+        for (var x = 0; x < 32; x++)
+        {
+            var h = rng.Next(3, 8);
+            c.Rect(x, 8 - h, 1, h, rng.NextDouble() < 0.5 ? Heather : Heather.Darker(0.3f));
+            if (rng.NextDouble() < 0.18) c.Set(x, 8 - h, HeatherLight);
+            if (rng.NextDouble() < 0.3) c.Set(x, 9 + rng.Next(2), Peat.Darker(0.2f));
+        }
+        return c;
+    }
+
+    private static Canvas PeatBank()
+    {
+        // A cut face of peat, the spade marks still in it.
+        var c = new Canvas(32, 32);
+        c.Rect(0, 0, 32, 32, Peat.Darker(0.1f));
+        for (var y = 0; y < 32; y += 8)
+            for (var x = (y / 8) % 2 * 8; x < 32; x += 16) c.Rect(x, y, 15, 7, Peat.Lighter(0.04f));
+        c.Speckle(0, 0, 32, 32, PeatDark, 0.12f, 106);
+        return c;
+    }
+
+    private static Canvas Bog()
+    {
+        var c = new Canvas(32, 32);
+        c.Gradient(0, 0, 32, 32, BogWater.Lighter(0.05f), Rgba.Hex("060a08"));
+        for (var x = 0; x < 32; x++) c.Set(x, (int)(1.5f + MathF.Sin(x / 32f * MathF.PI * 4f) * 1.2f), Rgba.Hex("4a6a4a"));
+        c.Speckle(0, 4, 32, 28, Rgba.Hex("2a3a22"), 0.04f, 107);
+        c.Circle(9, 12, 1.5f, Rgba.Hex("3a5a3a"));
+        c.Circle(23, 20, 1f, Rgba.Hex("3a5a3a"));
+        return c;
+    }
+
+    private static Canvas MoorFar()
+    {
+        var c = new Canvas(256, 64);
+        var far = new List<(float, float)> { (0, 64) };
+        for (var x = 0; x <= 256; x += 4) far.Add((x, 30 + MathF.Sin(x / 256f * MathF.PI * 2f) * 10 + MathF.Sin(x / 17f) * 2));
+        far.Add((256, 64));
+        c.Poly(Rgba.Hex("1c1a2e"), far.ToArray());
+        // A dead tree and a far tor on the skyline.
+        c.Line(190, 34, 190, 18, Rgba.Hex("121020"), 2);
+        c.Line(190, 24, 182, 16, Rgba.Hex("121020"), 1.5f);
+        c.Line(190, 22, 197, 15, Rgba.Hex("121020"), 1.5f);
+        c.Poly(Rgba.Hex("181628"), (60, 26), (66, 16), (72, 18), (76, 26));
+        return c;
+    }
+
+    private static Canvas MoorNear()
+    {
+        var c = new Canvas(256, 48);
+        var near = new List<(float, float)> { (0, 48) };
+        for (var x = 0; x <= 256; x += 4) near.Add((x, 22 + MathF.Sin(x / 256f * MathF.PI * 4f + 1f) * 7 + MathF.Sin(x / 9f) * 1.5f));
+        near.Add((256, 48));
+        c.Poly(Rgba.Hex("241c2a"), near.ToArray());
+        var rng = new Random(108);
+        for (var i = 0; i < 40; i++)
+        {
+            var x = rng.Next(256);
+            var y = 30 + rng.Next(16);
+            c.Line(x, y, x + rng.Next(-2, 3), y - rng.Next(2, 5), Rgba.Hex("30243a"), 1);
+        }
+        return c;
+    }
+
+    private static Canvas StandingStone()
+    {
+        var c = new Canvas(28, 72);
+        c.Poly(Pal.Stone.Darker(0.2f), (5, 72), (3, 30), (8, 6), (16, 2), (22, 10), (25, 40), (23, 72));
+        c.Poly(Pal.Stone, (8, 70), (6, 30), (10, 8), (15, 5), (17, 30), (15, 70));
+        c.Speckle(3, 2, 22, 70, Pal.Moss, 0.05f, 109);
+        c.Speckle(3, 2, 22, 70, Pal.StoneLight, 0.03f, 110);
+        // A spiral cut into the stone.
+        for (var a = 0f; a < 12f; a += 0.3f)
+        {
+            var r = 1f + a * 0.45f;
+            c.Set((int)(15 + MathF.Cos(a) * r), (int)(30 + MathF.Sin(a) * r), Pal.Stone.Darker(0.45f));
+        }
+        c.Outline(Pal.Ink);
+        return c;
+    }
+
+    private static Canvas Cairn()
+    {
+        // The checkpoint of the moor: a heap of stones with a candle lantern on top.
+        var c = new Canvas(36, 60);
+        var rng = new Random(111);
+        for (var row = 0; row < 5; row++)
+            for (var i = 0; i < 5 - row; i++)
+            {
+                var x = 6 + row * 3 + i * 6 + rng.Next(-1, 2);
+                var y = 54 - row * 6;
+                c.Ellipse(x, y, 4, 3, (i + row) % 2 == 0 ? Pal.Stone : Pal.Stone.Darker(0.2f));
+            }
+        c.Rect(17, 14, 2, 12, Pal.Ink.Lighter(0.2f));
+        c.Rect(12, 4, 12, 12, Pal.Ink.Lighter(0.15f));
+        c.Rect(14, 6, 8, 8, Rgba.Hex("2a2438"));
+        c.Outline(Pal.Ink);
+        return c;
+    }
+
+    private static Canvas Shrine()
+    {
+        var c = new Canvas(44, 64);
+        c.Rect(18, 30, 8, 34, Pal.Stone.Darker(0.1f));
+        c.Poly(Pal.Stone, (6, 30), (22, 18), (38, 30));
+        c.Rect(8, 30, 28, 18, Pal.Stone.Darker(0.25f));
+        c.Rect(12, 33, 20, 12, Pal.Ink);
+        c.Rect(20, 35, 4, 8, Pal.Lantern.WithAlpha(160));
+        c.Circle(22, 34, 5, Pal.Lantern.WithAlpha(40));
+        c.Rect(15, 44, 14, 2, Pal.Wood);
+        c.Speckle(6, 18, 32, 46, Pal.Moss, 0.06f, 112);
+        c.Outline(Pal.Ink);
+        return c;
+    }
+
+    private static Canvas Barrow()
+    {
+        // A grass-grown mound with a stone door frame and a black way in.
+        var c = new Canvas(112, 64);
+        c.Ellipse(56, 66, 56, 44, Rgba.Hex("221c28"));
+        c.Speckle(0, 20, 112, 44, Heather.Darker(0.3f), 0.08f, 113);
+        c.Rect(40, 22, 32, 42, Pal.Stone.Darker(0.1f));
+        c.Rect(36, 18, 40, 7, Pal.Stone);
+        c.Rect(46, 26, 20, 38, Pal.Ink);
+        c.Gradient(46, 26, 20, 38, Rgba.Hex("05040a"), Rgba.Hex("120e1a"));
+        c.Rect(53, 40, 2, 2, Pal.Eye.WithAlpha(140));
+        c.Rect(58, 40, 2, 2, Pal.Eye.WithAlpha(140));
+        c.Outline(Pal.Ink);
+        return c;
+    }
+
+    private static Canvas Stile()
+    {
+        var c = new Canvas(56, 72);
+        var wood = Pal.Wood.Darker(0.1f);
+        c.Rect(6, 10, 5, 62, wood);
+        c.Rect(45, 10, 5, 62, wood);
+        for (var y = 18; y < 62; y += 14) c.Rect(4, y, 48, 4, Pal.WoodLight.Darker(0.2f));
+        c.Rect(14, 50, 28, 4, Pal.WoodLight);
+        c.Line(8, 12, 48, 60, wood, 3);
+        // Trees behind it: the wood begins here.
+        c.Outline(Pal.Ink);
+        return c;
+    }
+
+    private static Canvas Reeds()
+    {
+        var c = new Canvas(32, 28);
+        var rng = new Random(114);
+        for (var i = 0; i < 9; i++)
+        {
+            var x = 3 + i * 3.2f;
+            var h = 10 + rng.Next(14);
+            c.Line(x, 28, x + rng.Next(-3, 4), 28 - h, i % 2 == 0 ? Rgba.Hex("3a3a2a") : Rgba.Hex("2a2a20"), 1.2f);
+            if (i % 3 == 0) c.Ellipse(x + 1, 28 - h + 2, 1.2f, 2.5f, Rgba.Hex("4a3020"));
+        }
+        return c;
+    }
+
+    private static Canvas Signpost()
+    {
+        var c = new Canvas(48, 64);
+        c.Rect(21, 10, 5, 54, Pal.Wood.Darker(0.2f));
+        c.Poly(Pal.WoodLight.Darker(0.1f), (4, 12), (38, 12), (46, 18), (38, 24), (4, 24));
+        c.Poly(Pal.WoodLight.Darker(0.3f), (44, 30), (10, 30), (2, 36), (10, 42), (44, 42));
+        c.Outline(Pal.Ink);
+        return c;
+    }
+
+    /// <summary>A wight of the deep moor: too tall, too thin, a pale blank face; the lunge throws the arms out.</summary>
+    private static Canvas Wight(int frame, bool lunge)
+    {
+        var look = new Look(Pale, Pale.Darker(0.15f), Rgba.Hex("1c1822"), Rgba.Hex("15121a"), Pal.Ink, Pal.Eye,
+            Scale: 1.45f, Width: 0.6f, GlowEyes: true);
+        Pose pose;
+        if (lunge)
+        {
+            pose = Figures.Stand();
+            pose.Lean = 28; pose.HeadTilt = -10; pose.ArmFront = 95; pose.ElbowFront = -5; pose.ArmBack = 80; pose.ElbowBack = 0;
+            pose.ThighFront = 30; pose.KneeFront = 20; pose.ThighBack = -20; pose.KneeBack = 10;
+        }
+        else
+        {
+            pose = Figures.Stride(frame, 4, 0.25f, 12f);
+            pose.ArmFront = 20 + 6 * MathF.Sin(frame * MathF.PI / 2); pose.ElbowFront = 4; pose.ArmBack = 12; pose.ElbowBack = 4;
+            pose.HeadTilt = 18;
+        }
+        var c = Figures.Person(look, pose, 72, 88);
+        // The lower body thins into the fog.
+        for (var y = 70; y < 88; y++)
+            for (var x = 0; x < 72; x++)
+            {
+                var p = c.Get(x, y);
+                if (p.A == 0) continue;
+                c.Pixels[y * 72 + x] = p with { A = (byte)(p.A * (1f - (y - 70) / 22f)) };
+            }
+        return c;
+    }
+
+    /// <summary>A crawling thing on all fours, its back to the sky; the lunge rears up.</summary>
+    private static Canvas Creep(int frame, bool lunge)
+    {
+        var c = new Canvas(72, 44);
+        var skin = Rgba.Hex("5a5a4a");
+        var rag = Rgba.Hex("2a2622");
+        var shift = frame == 0 ? 0f : 2f;
+        if (lunge)
+        {
+            c.Capsule(new Vector2(20, 40), new Vector2(34, 14), 6, rag);
+            c.Circle(40, 10, 6, skin);
+            c.Line(34, 18, 56, 8, skin, 3);
+            c.Line(34, 20, 58, 18, skin, 3);
+            c.Line(20, 40, 10, 43, skin, 3);
+            c.Line(24, 40, 30, 43, skin, 3);
+            c.Rect(42, 8, 2, 2, Pal.Eye);
+            c.Poly(Pal.Bone, (44, 13), (47, 15), (43, 15));
+        }
+        else
+        {
+            c.Capsule(new Vector2(16, 30), new Vector2(44, 26), 7, rag);
+            c.Circle(52, 28, 6, skin);
+            c.Line(46, 30, 58 + shift, 42, skin, 3);
+            c.Line(40, 30, 36 - shift, 42, skin, 3);
+            c.Line(20, 32, 26 + shift, 42, skin, 3);
+            c.Line(14, 32, 6 - shift, 42, skin, 3);
+            c.Rect(55, 26, 2, 2, Pal.Eye);
+            c.Line(46, 22, 50, 16, Pal.Hair, 2);
+            c.Line(42, 22, 40, 14, Pal.Hair, 2);
+        }
+        c.Speckle(0, 0, 72, 44, Pal.Blood, 0.02f, 115 + frame);
+        c.Outline(Pal.Ink);
+        return c;
+    }
+
+    /// <summary>A bog light: a cold flame with a face in it.</summary>
+    private static Canvas Wisp(int frame, bool lunge)
+    {
+        var c = new Canvas(40, 40);
+        var core = lunge ? Rgba.Hex("e0fff0") : Rgba.Hex("a0f0d0");
+        c.Circle(20, 22, 16, Rgba.Hex("60d0a0").WithAlpha(30));
+        c.Circle(20, 22, 11, Rgba.Hex("60d0a0").WithAlpha(60));
+        c.Poly(core.WithAlpha(200), (12, 26), (20, 4 + frame * 2), (28, 26), (20, 34));
+        c.Circle(20, 25, 7, core.WithAlpha(230));
+        c.Rect(17, 23, 2, 3, BogWater);
+        c.Rect(22, 23, 2, 3, BogWater);
+        if (lunge) c.Ellipse(20, 29, 2.5f, 2, BogWater);
+        return c;
+    }
+
+    private static Canvas HangingSpider(int frame, bool bite)
+    {
+        var c = new Canvas(40, 40);
+        var body = Rgba.Hex("1a1418");
+        c.Line(20, 0, 20, 12, Pal.Mist.WithAlpha(160), 1);
+        for (var i = 0; i < 4; i++)
+        {
+            var bend = (i + frame) % 2 == 0 ? 2f : -1f;
+            c.Line(17, 18 + i * 2, 6 - i, 10 + i * 6 + bend, body, 1.6f);
+            c.Line(6 - i, 10 + i * 6 + bend, 4 - i, 16 + i * 6 + bend, body, 1.2f);
+            c.Line(23, 18 + i * 2, 34 + i, 10 + i * 6 + bend, body, 1.6f);
+            c.Line(34 + i, 10 + i * 6 + bend, 36 + i, 16 + i * 6 + bend, body, 1.2f);
+        }
+        c.Ellipse(20, 24, 7, 9, body);
+        c.Circle(20, 15, 4.5f, body);
+        c.Rect(18, 13, 1, 1, Pal.Eye);
+        c.Rect(21, 13, 1, 1, Pal.Eye);
+        c.Rect(19, 15, 1, 1, Pal.Eye);
+        c.Rect(22, 16, 1, 1, Pal.Eye);
+        c.Poly(Pal.BloodBright, (17, 26), (23, 26), (20, 31));
+        if (bite)
+        {
+            // Fangs out and the front legs flung down.
+            c.Line(18, 31, 16, 38, Pal.Bone, 1.5f);
+            c.Line(22, 31, 24, 38, Pal.Bone, 1.5f);
+            c.Line(17, 18, 8, 36, body, 2f);
+            c.Line(23, 18, 32, 36, body, 2f);
+        }
+        c.Outline(Pal.Ink);
+        return c;
+    }
+
+    private static Canvas Thread()
+    {
+        var c = new Canvas(4, 32);
+        for (var y = 0; y < 32; y++) c.Set(1 + (y / 8) % 2, y, Pal.Mist.WithAlpha(140));
+        return c;
+    }
+
+    /// <summary>The lost child on the road, in a hood too big for him; the hug picture holds both of them.</summary>
+    private static Canvas Child(bool hug)
+    {
+        var look = new Look(Pal.Skin, Rgba.Hex("6a4a2a"), Rgba.Hex("5a6a3a"), Rgba.Hex("3a3a48"), Rgba.Hex("4a3424"), Pal.Ink,
+            Scale: 0.7f, Hood: true);
+        if (!hug)
+        {
+            var p = Figures.Stand();
+            p.ArmFront = 30; p.ElbowFront = 80; p.HeadTilt = 20;
+            return Figures.Person(look, p, 48, 40);
+        }
+        var c = new Canvas(64, 56);
+        var her = Figures.Stand();
+        her.ArmFront = 95; her.ElbowFront = 60; her.ArmBack = 85; her.ElbowBack = 50; her.Lean = 14; her.HeadTilt = 25;
+        c.Blit(Figures.Person(People.Heroine, her), -6, 0);
+        var him = Figures.Stand();
+        him.ArmFront = 80; him.ElbowFront = 40; him.HeadTilt = -20; him.Lean = -10;
+        c.Blit(Figures.Person(look, him, 48, 40), 20, 16, mirror: true);
+        c.Circle(36, 8, 3, Pal.BloodBright.WithAlpha(200));
+        return c;
+    }
+
+
+    // ---- The drowned wood ------------------------------------------------------------------
+
+    private static readonly Rgba Mud = Rgba.Hex("231c1a");
+    private static readonly Rgba Bark = Rgba.Hex("1a1618");
+    private static readonly Rgba BarkLight = Rgba.Hex("2e2628");
+
+    private static void Wood(SheetBuilder sheet)
+    {
+        sheet.Add("ep_mud_fill", MudTile(), 0.5f, 0.5f);
+        sheet.Add("ep_moss", MossStrip(), 0.5f, 0.5f);
+        sheet.Add("ep_wood_far", WoodFar(), 0.5f, 0f);
+        sheet.Add("ep_wood_mid", WoodMid(), 0.5f, 0f);
+        sheet.Add("ep_drowned_tree", DrownedTree(0), 0.5f, 0f);
+        sheet.Add("ep_drowned_tree_b", DrownedTree(1), 0.5f, 0f);
+        sheet.Add("ep_trunk", FallenTrunk(), 0.5f, 0.5f);
+        sheet.Add("ep_hollow_oak", HollowOak(), 0.5f, 0f);
+        for (var i = 0; i < 3; i++) sheet.Add($"ep_fire_{i}", BrazierFire(i), 0.5f, 0f);
+        sheet.Add("ep_brazier", Brazier(), 0.5f, 0f);
+        for (var i = 0; i < 2; i++) sheet.Add($"ep_moth_{i}", Moth(i, false), 0.5f, 0.5f);
+        for (var i = 0; i < 2; i++) sheet.Add($"ep_moth_white_{i}", Moth(i, true), 0.5f, 0.5f);
+        sheet.Add("ep_dust", MothDust(), 0.5f, 0.5f);
+        sheet.Add("ep_leech", Leech(false), 0.5f, 0.5f);
+        sheet.Add("ep_leech_splat", Leech(true), 0.5f, 0.5f);
+        sheet.Add("ep_cart", DeadCart(), 0.5f, 0.5f);
+        sheet.Add("ep_watchman", Watchman(), 0.5f, 0f);
+        sheet.Add("ep_pouch", Pouch(), 0.5f, 0f);
+        sheet.Add("ep_pistol", Pistol(), 0.2f, 0.5f);
+        for (var i = 0; i < 2; i++) sheet.Add($"ep_flare_{i}", Flare(i), 0.5f, 0.5f);
+        sheet.Add("ep_icon_flare", FlareIcon(), 0.5f, 0.5f);
+        sheet.Add("ep_roots", Roots(), 0.5f, 1f);
+    }
+
+    private static Canvas MudTile()
+    {
+        var c = new Canvas(32, 32);
+        c.Rect(0, 0, 32, 32, Mud);
+        c.Speckle(0, 0, 32, 32, Mud.Darker(0.4f), 0.12f, 301);
+        c.Speckle(0, 0, 32, 32, Rgba.Hex("2e2a22"), 0.05f, 302);
+        // Old roots in the mud.
+        c.Line(0, 9, 13, 14, Bark, 1.4f);
+        c.Line(13, 14, 32, 11, Bark, 1.2f);
+        c.Line(6, 26, 20, 22, Bark.Lighter(0.05f), 1f);
+        return c;
+    }
+
+    private static Canvas MossStrip()
+    {
+        var c = new Canvas(32, 12);
+        var rng = new Random(303);
+        c.Rect(0, 4, 32, 5, Mud);
+        for (var x = 0; x < 32; x++)
+        {
+            var h = rng.Next(2, 6);
+            c.Rect(x, 8 - h, 1, h, rng.NextDouble() < 0.5 ? Pal.Moss.Darker(0.25f) : Pal.Moss.Darker(0.45f));
+            if (rng.NextDouble() < 0.12) c.Set(x, 8 - h, Pal.MossLight.Darker(0.2f));
+        }
+        return c;
+    }
+
+    private static Canvas WoodFar()
+    {
+        var c = new Canvas(256, 96);
+        var rng = new Random(304);
+        var col = Rgba.Hex("16141f");
+        for (var i = 0; i < 14; i++)
+        {
+            var x = i * 19 + rng.Next(-4, 5);
+            var w = 3 + rng.Next(4);
+            c.Rect(x, 20 + rng.Next(30), w, 96, col);
+            var y = 30 + rng.Next(30);
+            c.Line(x + w / 2f, y, x + w / 2f + rng.Next(-14, 15), y - 12 - rng.Next(10), col, 1.5f);
+        }
+        return c;
+    }
+
+    private static Canvas WoodMid()
+    {
+        var c = new Canvas(256, 128);
+        var rng = new Random(305);
+        var col = Rgba.Hex("1e1a24");
+        for (var i = 0; i < 7; i++)
+        {
+            var x = i * 37 + rng.Next(-6, 7);
+            var w = 6 + rng.Next(6);
+            c.Poly(col, (x - 2, 128), (x, 10 + rng.Next(20)), (x + w, 14 + rng.Next(20)), (x + w + 3, 128));
+            var y = 40 + rng.Next(30);
+            c.Line(x + w / 2f, y, x + w / 2f + rng.Next(-24, 25), y - 18 - rng.Next(14), col, 2.2f);
+        }
+        return c;
+    }
+
+    private static Canvas DrownedTree(int kind)
+    {
+        var c = new Canvas(96, 192);
+        var rng = new Random(306 + kind);
+        c.Poly(Bark, (36, 192), (40, 40), (54, 34), (60, 192));
+        c.Poly(BarkLight, (41, 190), (44, 44), (48, 42), (47, 190));
+        void Branch(float x, float y, float dx, float dy, float w, int depth)
+        {
+            c.Line(x, y, x + dx, y + dy, Bark, w);
+            if (depth <= 0) return;
+            Branch(x + dx, y + dy, dx * 0.6f + rng.Next(-6, 7), dy * 0.7f, w * 0.6f, depth - 1);
+            Branch(x + dx, y + dy, -dx * 0.3f + rng.Next(-8, 9), dy * 0.8f, w * 0.55f, depth - 1);
+        }
+        Branch(48, 60, kind == 0 ? -22 : 18, -24, 4, 3);
+        Branch(48, 48, kind == 0 ? 20 : -20, -26, 3.5f, 3);
+        Branch(50, 38, 2, -28, 3, 2);
+        // Hanging moss and the roots going into the water.
+        for (var i = 0; i < 6; i++) c.Line(30 + i * 7, 60 + rng.Next(20), 30 + i * 7 + rng.Next(-2, 3), 80 + rng.Next(24), Rgba.Hex("2a3424").WithAlpha(200), 1);
+        c.Poly(Bark, (28, 192), (38, 170), (40, 192));
+        c.Poly(Bark, (56, 192), (58, 168), (70, 192));
+        c.Outline(Pal.Ink);
+        return c;
+    }
+
+    private static Canvas FallenTrunk()
+    {
+        var c = new Canvas(32, 24);
+        c.Rect(0, 2, 32, 20, Bark.Lighter(0.05f));
+        c.Rect(0, 2, 32, 3, BarkLight);
+        for (var x = 3; x < 32; x += 7) c.Rect(x, 6, 1, 14, Bark.Darker(0.3f));
+        c.Speckle(0, 2, 32, 6, Pal.Moss, 0.2f, 308);
+        c.Rect(0, 22, 32, 2, Pal.Ink);
+        return c;
+    }
+
+    private static Canvas HollowOak()
+    {
+        var c = new Canvas(96, 128);
+        c.Poly(Bark, (14, 128), (24, 40), (40, 22), (60, 22), (74, 40), (84, 128));
+        c.Line(30, 36, 8, 8, Bark, 5);
+        c.Line(66, 34, 90, 4, Bark, 5);
+        c.Line(48, 24, 50, 0, Bark, 4);
+        c.Ellipse(48, 100, 14, 26, Pal.Ink);
+        c.Ellipse(48, 104, 10, 22, Rgba.Hex("05040a"));
+        c.Rect(43, 96, 2, 2, Pal.Eye.WithAlpha(120));
+        c.Rect(51, 96, 2, 2, Pal.Eye.WithAlpha(120));
+        c.Speckle(14, 22, 70, 106, Pal.Moss, 0.04f, 309);
+        c.Outline(Pal.Ink);
+        return c;
+    }
+
+    private static Canvas BrazierFire(int frame)
+    {
+        var c = new Canvas(32, 40);
+        var rng = new Random(310 + frame);
+        for (var i = 0; i < 5; i++)
+        {
+            var x = 8 + i * 4 + rng.Next(-1, 2);
+            var h = 14 + rng.Next(14);
+            c.Poly(Ember.WithAlpha(230), (x - 4, 40), (x + rng.Next(-2, 3), 40 - h), (x + 4, 40));
+        }
+        for (var i = 0; i < 3; i++)
+        {
+            var x = 11 + i * 5 + rng.Next(-1, 2);
+            var h = 8 + rng.Next(10);
+            c.Poly(Flame, (x - 3, 40), (x, 40 - h), (x + 3, 40));
+        }
+        c.Rect(rng.Next(8, 24), rng.Next(2, 14), 1, 1, Flame);
+        return c;
+    }
+
+    private static Canvas Brazier()
+    {
+        // Low enough to jump: the fire sits at the height of her knees.
+        var c = new Canvas(36, 28);
+        c.Poly(Pal.Ink.Lighter(0.2f), (4, 2), (32, 2), (26, 12), (10, 12));
+        c.Rect(4, 0, 28, 3, Pal.Rust);
+        c.Rect(16, 12, 4, 14, Pal.Ink.Lighter(0.2f));
+        c.Line(10, 27, 18, 20, Pal.Ink.Lighter(0.2f), 2);
+        c.Line(26, 27, 18, 20, Pal.Ink.Lighter(0.2f), 2);
+        c.Rect(8, 4, 20, 5, Ember.Darker(0.3f));
+        c.Outline(Pal.Ink);
+        return c;
+    }
+
+    private static Canvas Moth(int frame, bool white)
+    {
+        var c = new Canvas(40, 32);
+        var wing = white ? Rgba.Hex("d8d8cc") : Rgba.Hex("6a6258");
+        var dark = wing.Darker(0.35f);
+        var up = frame == 0;
+        if (up)
+        {
+            c.Poly(wing, (20, 16), (4, 2), (2, 12), (12, 20));
+            c.Poly(wing, (20, 16), (36, 2), (38, 12), (28, 20));
+        }
+        else
+        {
+            c.Poly(wing, (20, 16), (2, 20), (6, 30), (16, 22));
+            c.Poly(wing, (20, 16), (38, 20), (34, 30), (24, 22));
+        }
+        // Eye spots on the wings, watching.
+        c.Circle(up ? 9 : 8, up ? 10 : 24, 2.5f, dark);
+        c.Circle(up ? 31 : 32, up ? 10 : 24, 2.5f, dark);
+        c.Rect(up ? 8 : 7, up ? 9 : 23, 2, 2, white ? Pal.Crimson : Pal.Bone);
+        c.Rect(up ? 30 : 31, up ? 9 : 23, 2, 2, white ? Pal.Crimson : Pal.Bone);
+        c.Ellipse(20, 17, 3, 7, Rgba.Hex("3a322c"));
+        c.Line(19, 10, 15, 4, Rgba.Hex("3a322c"), 1);
+        c.Line(21, 10, 25, 4, Rgba.Hex("3a322c"), 1);
+        c.Outline(Pal.Ink);
+        return c;
+    }
+
+    private static Canvas MothDust()
+    {
+        var c = new Canvas(40, 40);
+        var rng = new Random(311);
+        for (var i = 0; i < 40; i++)
+        {
+            var a = rng.NextDouble() * Math.PI * 2;
+            var d = rng.Next(16);
+            c.Rect(20 + (float)Math.Cos(a) * d, 20 + (float)Math.Sin(a) * d, 1 + rng.Next(2), 1 + rng.Next(2), i % 3 == 0 ? Ember : Rgba.Hex("8a8270"));
+        }
+        return c;
+    }
+
+    private static Canvas Leech(bool splat)
+    {
+        var c = new Canvas(24, 24);
+        var body = Rgba.Hex("2a2a1c");
+        if (splat)
+        {
+            c.Ellipse(12, 19, 10, 3, body);
+            c.Ellipse(12, 19, 5, 1.5f, Pal.Blood);
+        }
+        else
+        {
+            c.Capsule(new Vector2(12, 3), new Vector2(12, 20), 4, body);
+            for (var y = 6; y < 19; y += 3) c.Rect(9, y, 6, 1, body.Lighter(0.15f));
+            c.Circle(12, 21, 3, Pal.Blood);
+            c.Rect(10, 21, 4, 1, Pal.Bone);
+        }
+        c.Outline(Pal.Ink);
+        return c;
+    }
+
+    private static Canvas DeadCart()
+    {
+        var c = new Canvas(80, 48);
+        var wood = Pal.Wood.Darker(0.25f);
+        c.Poly(wood, (6, 10), (74, 10), (70, 32), (10, 32));
+        for (var x = 12; x < 70; x += 10) c.Rect(x, 12, 2, 18, wood.Darker(0.3f));
+        c.Rect(4, 8, 72, 3, Pal.WoodLight.Darker(0.2f));
+        // Something under the sacking in the back.
+        c.Ellipse(40, 9, 20, 6, Rgba.Hex("4a4438"));
+        c.Rect(58, 6, 6, 3, Pal.Skin.Darker(0.4f));
+        foreach (var wx in new[] { 20f, 60f })
+        {
+            c.Circle(wx, 36, 10, Pal.Ink.Lighter(0.12f));
+            c.Circle(wx, 36, 8, wood);
+            c.Line(wx - 7, 36, wx + 7, 36, Pal.Ink.Lighter(0.12f), 1.5f);
+            c.Line(wx, 29, wx, 43, Pal.Ink.Lighter(0.12f), 1.5f);
+            c.Circle(wx, 36, 2, Pal.Rust);
+        }
+        c.Outline(Pal.Ink);
+        return c;
+    }
+
+    /// <summary>Ives of the Night Watch, asleep against a tree with the Hush in him, his pistol fallen by him.</summary>
+    private static Canvas Watchman()
+    {
+        var look = new Look(Pal.Skin.Darker(0.2f), Rgba.Hex("4a3a2a"), Rgba.Hex("3a4a5a"), Rgba.Hex("2a2a36"), Pal.Ink, Pal.Ink,
+            Scale: 1.05f, Hood: false, Collar: Rgba.Hex("6a5a3a"));
+        var p = new Pose
+        {
+            Lean = -20, HeadTilt = 35, ThighFront = 85, KneeFront = 10, ThighBack = 80, KneeBack = 20,
+            ArmFront = 20, ElbowFront = 30, ArmBack = 10, ElbowBack = 20, Grounded = true,
+        };
+        var c = Figures.Person(look, p, 64, 56);
+        // His closed eyes: the Hush.
+        c.Ellipse(44, 10, 8, 4, Pal.Mist.WithAlpha(50));
+        return c;
+    }
+
+    private static Canvas Pouch()
+    {
+        var c = new Canvas(28, 16);
+        c.Ellipse(14, 13, 12, 2.5f, Pal.Ink.WithAlpha(120));
+        c.Rect(4, 4, 14, 9, Rgba.Hex("5a4228"));
+        c.Rect(4, 4, 14, 3, Rgba.Hex("6a5232"));
+        c.Rect(19, 6, 4, 6, Pal.BloodBright);
+        c.Rect(23, 6, 2, 6, Pal.Gold);
+        c.Circle(14, 8, 10, Ember.WithAlpha(30));
+        c.Outline(Pal.Ink);
+        return c;
+    }
+
+    private static Canvas Pistol()
+    {
+        var c = new Canvas(32, 20);
+        c.Rect(4, 4, 22, 7, Pal.Slate);
+        c.Rect(22, 3, 6, 9, Pal.BloodBright.Darker(0.2f));
+        c.Rect(4, 4, 22, 2, Pal.StoneLight);
+        c.Poly(Pal.Wood, (6, 11), (12, 11), (10, 19), (4, 19));
+        c.Rect(12, 11, 4, 3, Pal.Slate.Darker(0.2f));
+        c.Outline(Pal.Ink);
+        return c;
+    }
+
+    private static Canvas Flare(int frame)
+    {
+        // Round, so it reads the same whichever way she fires it.
+        var c = new Canvas(24, 24);
+        c.Circle(12, 12, 11, Ember.WithAlpha(50));
+        c.Circle(12, 12, 7 + frame, Ember.WithAlpha(140));
+        c.Circle(12, 12, 4.5f, Flame);
+        c.Circle(12, 12, 2.5f, Rgba.Hex("fff8e0"));
+        var rng = new Random(313 + frame);
+        for (var i = 0; i < 6; i++) c.Rect(rng.Next(2, 22), rng.Next(2, 22), 1, 1, Flame);
+        return c;
+    }
+
+    private static Canvas FlareIcon()
+    {
+        var c = new Canvas(20, 28);
+        c.Rect(4, 6, 12, 20, Pal.BloodBright.Darker(0.1f));
+        c.Rect(4, 22, 12, 4, Pal.Gold);
+        c.Rect(6, 2, 8, 5, Flame);
+        c.Rect(4, 6, 12, 2, Pal.BloodBright.Lighter(0.3f));
+        c.Outline(Pal.Ink);
+        return c;
+    }
+
+    private static Canvas Roots()
+    {
+        var c = new Canvas(64, 24);
+        var rng = new Random(312);
+        for (var i = 0; i < 7; i++)
+        {
+            var x = 4 + i * 9;
+            c.Line(x, 0, x + rng.Next(-6, 7), 14 + rng.Next(10), Bark, 2.2f);
+        }
+        c.Rect(0, 0, 64, 3, Bark);
+        return c;
+    }
+
+    // ---- Shared by the five episodes -------------------------------------------------------
+
+    private static void Shared(SheetBuilder sheet)
+    {
+        sheet.Add("ep_dark_torch", Darkness(2.3f, 10f, 2.6f, 242), 0.5f, 0.5f, Dark.Ppu);
+        sheet.Add("ep_dark_out", Darkness(1.5f, 0f, 0f, 250), 0.5f, 0.5f, Dark.Ppu);
+        sheet.Add("ep_dark_night", Darkness(6.5f, 0f, 0f, 170), 0.5f, 0.5f, Dark.Ppu);
+        sheet.Add("ep_glow", Glow(Pal.Lantern, 30), 0.5f, 0.5f);
+        sheet.Add("ep_glow_cold", Glow(Rgba.Hex("80e0c0"), 30), 0.5f, 0.5f);
+        sheet.Add("ep_glow_red", Glow(Pal.BloodBright, 40), 0.5f, 0.5f);
+        sheet.Add("ep_glow_green", Glow(Rgba.Hex("7ae07a"), 24), 0.5f, 0.5f);
+        sheet.Add("ep_waypost_off", Waypost(false), 0.5f, 0f);
+        sheet.Add("ep_waypost_on", Waypost(true), 0.5f, 0f);
+        sheet.Add("ep_knife_held", KnifeHeld(false), 0.2f, 0.5f);
+        sheet.Add("ep_knife_stab", KnifeHeld(true), 0.2f, 0.5f);
+        sheet.Add("ep_knife_pickup", KnifePickup(), 0.5f, 0f);
+        sheet.Add("ep_blood", BloodBurst(), 0.5f, 0.5f);
+    }
+
+    private static class Dark
+    {
+        public const float Ppu = 12f;
+        public const int W = 576;
+        public const int H = 336;
+    }
+
+    /// <summary>
+    /// The dark around her: a soft round of light and, when <paramref name="cone"/> is above 0, the
+    /// torch's beam reaching forward. Dithered so it reads as pixels, not as a smear.
+    /// </summary>
+    private static Canvas Darkness(float radius, float cone, float coneHalf, byte dark)
+    {
+        var c = new Canvas(Dark.W, Dark.H);
+        int[] bayer = [0, 8, 2, 10, 12, 4, 14, 6, 3, 11, 1, 9, 15, 7, 13, 5];
+        var cx = Dark.W / 2f;
+        var cy = Dark.H / 2f;
+        for (var y = 0; y < Dark.H; y++)
+            for (var x = 0; x < Dark.W; x++)
+            {
+                var ux = (x + 0.5f - cx) / Dark.Ppu;
+                var uy = (cy - y - 0.5f) / Dark.Ppu;
+                var light = Falloff(MathF.Sqrt(ux * ux + uy * uy), radius, 1.6f);
+                if (cone > 0f && ux > 0f)
+                {
+                    var along = ux / cone;
+                    var half = 0.6f + coneHalf * MathF.Min(1f, along);
+                    var side = MathF.Abs(uy + 0.15f) / half;
+                    var beam = Falloff(side, 0.7f, 0.45f) * Falloff(along, 0.75f, 0.3f);
+                    light = MathF.Max(light, beam);
+                }
+                var a = dark * (1f - light);
+                var threshold = (bayer[(y % 4) * 4 + x % 4] + 0.5f) / 16f;
+                var step = a / 255f * 4f;
+                var level = MathF.Floor(step) + (step - MathF.Floor(step) > threshold ? 1 : 0);
+                c.Pixels[y * Dark.W + x] = new Rgba(4, 3, 10, (byte)Math.Clamp(level / 4f * 255f, 0f, 255f));
+            }
+        return c;
+    }
+
+    private static float Falloff(float d, float inner, float soft) =>
+        d <= inner ? 1f : d >= inner + soft ? 0f : 1f - (d - inner) / soft;
+
+    private static Canvas Glow(Rgba colour, int r)
+    {
+        var c = new Canvas(r * 2, r * 2);
+        for (var i = r; i > 0; i -= 3) c.Circle(r, r, i, colour.WithAlpha((byte)(14 + (r - i) * 2)));
+        c.Circle(r, r, r / 5f, colour.Lighter(0.4f).WithAlpha(220));
+        return c;
+    }
+
+    private static Canvas Waypost(bool lit)
+    {
+        var c = Cairn();
+        if (!lit) return c;
+        c.Circle(18, 10, 12, Pal.Lantern.WithAlpha(50));
+        c.Rect(14, 6, 8, 8, Pal.Lantern);
+        c.Rect(16, 8, 4, 4, Rgba.Hex("fff2c0"));
+        return c;
+    }
+
+    private static Canvas KnifeHeld(bool stab)
+    {
+        var c = new Canvas(40, 16);
+        c.Capsule(new Vector2(3, 8), new Vector2(10, 8), 2, Pal.Wood);
+        c.Rect(10, 5, 2, 6, Pal.Stone);
+        c.Poly(Pal.Steel, (12, 5), (28, 7), (32, 8), (12, 10));
+        c.Rect(13, 6, 14, 1, Pal.Steel.Lighter(0.4f));
+        if (stab)
+        {
+            c.Poly(Pal.Moon.WithAlpha(110), (24, 1), (39, 8), (24, 15), (30, 8));
+            c.Poly(Pal.Moon.WithAlpha(70), (18, 0), (36, 8), (18, 16), (26, 8));
+        }
+        c.Outline(Pal.Ink);
+        return c;
+    }
+
+    private static Canvas KnifePickup()
+    {
+        var c = new Canvas(32, 16);
+        c.Ellipse(16, 13, 12, 2.5f, Pal.Ink.WithAlpha(120));
+        c.Capsule(new Vector2(6, 10), new Vector2(12, 10), 2, Pal.Wood);
+        c.Poly(Pal.Steel, (13, 8), (27, 9), (29, 10), (13, 12));
+        c.Circle(20, 9, 9, Pal.Moon.WithAlpha(30));
+        c.Outline(Pal.Ink);
+        return c;
+    }
+
+    private static Canvas BloodBurst()
+    {
+        var c = new Canvas(40, 32);
+        var rng = new Random(116);
+        for (var i = 0; i < 18; i++)
+        {
+            var a = rng.NextDouble() * Math.PI * 2;
+            var d = 4 + rng.Next(12);
+            c.Circle(20 + (float)Math.Cos(a) * d, 16 + (float)Math.Sin(a) * d * 0.7f, 1 + rng.Next(3), i % 3 == 0 ? Pal.BloodBright : Pal.Blood);
+        }
+        c.Circle(20, 16, 5, Pal.Blood);
+        return c;
+    }
+
+    // ---- Meters, icons and key prompts -----------------------------------------------------
+
+    private static void Hud(SheetBuilder sheet)
+    {
+        sheet.Add("ep_bar_frame", BarFrame(), 0.5f, 0.5f);
+        sheet.Add("ep_bar_torch", BarFill(Ember, Flame), 0f, 0.5f);
+        sheet.Add("ep_bar_fear", BarFill(Rgba.Hex("5a4a8a"), Rgba.Hex("b0a0e0")), 0f, 0.5f);
+        sheet.Add("ep_bar_spray", BarFill(Rgba.Hex("3a8a5a"), Rgba.Hex("a0e0b0")), 0f, 0.5f);
+        sheet.Add("ep_icon_torch", IconTorch(), 0.5f, 0.5f);
+        foreach (var key in new[] { "C", "G", "R", "O", "Y", "L", "Z", "X" })
+            sheet.Add($"ep_key_{key.ToLowerInvariant()}", KeyCap(key), 0.5f, 0.5f);
+        sheet.Add("ep_key_shift", KeyCap("SHIFT", 52), 0.5f, 0.5f);
+        sheet.Add("ep_key_enter", KeyCap("ENTER", 52), 0.5f, 0.5f);
+        sheet.Add("ep_key_up", KeyArrow(), 0.5f, 0.5f);
+    }
+
+    private static Canvas BarFrame()
+    {
+        var c = new Canvas(136, 20);
+        c.Rect(0, 0, 136, 20, Pal.Bone.Darker(0.45f));
+        c.Rect(2, 2, 132, 16, Pal.Ink.WithAlpha(0));
+        for (var y = 2; y < 18; y++)
+            for (var x = 2; x < 134; x++) c.Pixels[y * 136 + x] = Rgba.None;
+        c.Rect(0, 0, 136, 1, Pal.Bone.Darker(0.2f));
+        return c;
+    }
+
+    private static Canvas BarFill(Rgba low, Rgba high)
+    {
+        var c = new Canvas(132, 16);
+        c.Rect(0, 0, 132, 16, Pal.Ink);
+        c.Gradient(0, 1, 132, 14, high, low);
+        c.Rect(0, 2, 132, 2, high.Lighter(0.3f));
+        return c;
+    }
+
+    private static Canvas IconTorch()
+    {
+        var c = new Canvas(28, 28);
+        c.Circle(14, 14, 13, Pal.Night.WithAlpha(200));
+        c.Poly(Flame.WithAlpha(120), (16, 10), (26, 4), (26, 16));
+        c.Capsule(new Vector2(5, 18), new Vector2(15, 11), 2.6f, Pal.Slate);
+        c.Circle(16, 10, 2.4f, Flame);
+        c.Outline(Pal.Ink);
+        return c;
+    }
+
+    private static Canvas KeyCap(string label, int width = 28)
+    {
+        var c = new Canvas(width, 28);
+        c.Rect(1, 1, width - 2, 26, Pal.Ink);
+        c.Rect(2, 2, width - 4, 22, Pal.Bone);
+        c.Rect(2, 22, width - 4, 3, Pal.Bone.Darker(0.35f));
+        var scale = label.Length == 1 ? 2 : 1;
+        var tw = Canvas.TextWidth(label, scale);
+        c.Text(label, (width - tw) / 2, label.Length == 1 ? 6 : 9, Pal.Ink, scale);
+        return c;
+    }
+
+    private static Canvas KeyArrow()
+    {
+        var c = new Canvas(28, 28);
+        c.Rect(1, 1, 26, 26, Pal.Ink);
+        c.Rect(2, 2, 24, 22, Pal.Bone);
+        c.Rect(2, 22, 24, 3, Pal.Bone.Darker(0.35f));
+        c.Poly(Pal.Ink, (14, 5), (21, 14), (16, 14), (16, 20), (12, 20), (12, 14), (7, 14));
+        return c;
+    }
+}
