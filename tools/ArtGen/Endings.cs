@@ -40,6 +40,7 @@ public static class Endings
         MagicLantern(sheet);
         Dawn(sheet);
         sheet.Add("hug_prompt_lb", ShoulderButton("LB"), 0.5f, 0.5f);
+        sheet.Add("ending_marker", Marker(340, 76), 0.5f, 0.5f);
         sheet.Add("ending_glow_warm", Glow(64, Pal.Lantern, 120), 0.5f, 0.5f);
         sheet.Add("ending_glow_pale", Glow(64, PaleLight, 130), 0.5f, 0.5f);
         sheet.Add("ending_glow_green", Glow(48, GreenGlass, 120), 0.5f, 0.5f);
@@ -889,6 +890,23 @@ public static class Endings
         c.Ellipse(17, 11, 14, 7, Pal.Slate);
         c.Text(label, 17 - Canvas.TextWidth(label) / 2, 7, Pal.Bone);
         c.Outline(Pal.Ink);
+        return c;
+    }
+
+    /// <summary>The candle-gold frame that shows which button the keys and the pad are on; hollow in the middle.</summary>
+    private static Canvas Marker(int w, int h)
+    {
+        var c = new Canvas(w, h);
+        for (var i = 0; i < 6; i++)
+        {
+            var a = (byte)(i < 3 ? 255 : 150 - (i - 3) * 45);
+            var col = (i < 3 ? Pal.Lantern : Pal.Gold).WithAlpha(a);
+            c.Rect(i, i, w - 2 * i, 1, col);
+            c.Rect(i, h - 1 - i, w - 2 * i, 1, col);
+            c.Rect(i, i, 1, h - 2 * i, col);
+            c.Rect(w - 1 - i, i, 1, h - 2 * i, col);
+        }
+        foreach (var (x, y) in new[] { (0, 0), (w - 10, 0), (0, h - 10), (w - 10, h - 10) }) c.Rect(x, y, 10, 10, Pal.Lantern);
         return c;
     }
 

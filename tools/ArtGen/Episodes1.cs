@@ -44,6 +44,25 @@ public static class Episodes1
         sheet.Add("ui_spyglass", Spyglass(), 0.5f, 0.5f);
         sheet.Add("moor_ridge", MoorRidge(), 0.5f, 0f);
         for (var i = 0; i < 3; i++) sheet.Add($"heather_{i}", HeatherTuft(i - 1));
+        for (var i = 0; i < 3; i++) sheet.Add($"cottage_{i}", Cottage(i));
+        sheet.Add("cottage_door_open", DoorOpen());
+        sheet.Add("inn_front", Inn());
+        sheet.Add("brazier", Brazier(false));
+        sheet.Add("brazier_lit", Brazier(true));
+        sheet.Add("bellows_plate", BellowsPlate());
+        sheet.Add("hush_smoke", HushSmoke(), 0.5f, 0f);
+        sheet.Add("note", Note(), 0.5f, 0.5f);
+        sheet.Add("woodpile", Woodpile());
+        sheet.Add("stile", Stile());
+        sheet.Add("well", Well());
+        sheet.Add("barrel", Barrel());
+        sheet.Add("cellar_stairs", CellarStairs());
+        sheet.Add("hatch", Hatch());
+        sheet.Add("drain", Drain());
+        sheet.Add("cellar_wall", CellarWall(), 0.5f, 0.5f);
+        sheet.Add("boards", Boards(32), 0.5f, 0.5f);
+        sheet.Add("boards_thin", Boards(13), 0.5f, 0.5f);
+        sheet.Add("prompt_key_shift", KeyCap("SHIFT"), 0.5f, 0.5f);
     }
 
     /// <summary>A sleepwalker in a nightgown (or shirt and waistcoat), arms out, head dropped, eyes shut.</summary>
@@ -431,6 +450,270 @@ public static class Episodes1
             c.Line(x, 18, x + rng.Next(-2, 3) + lean * (18 - top) / 5, top, i % 3 == 0 ? Heather.Lighter(0.25f) : Pal.Moss, 1);
             if (i % 4 == 0) c.Set(x + rng.Next(-2, 3) + lean * 2, top, Rgba.Hex("8a6a9a"));
         }
+        return c;
+    }
+
+    private static readonly Rgba Whitewash = Rgba.Hex("5a5868");
+    private static readonly Rgba Thatch = Rgba.Hex("4a3a2a");
+
+    /// <summary>A moor cottage seen from the lane: stone or whitewash, a dark door, two small windows, a thatch or slate roof.</summary>
+    private static Canvas Cottage(int kind)
+    {
+        var c = new Canvas(160, 144);
+        var wall = kind switch { 0 => Whitewash, 1 => Pal.Stone, _ => Rgba.Hex("4e4456") };
+        var roof = kind == 1 ? Rgba.Hex("2a2838") : Thatch;
+        c.Rect(8, 56, 144, 88, wall);
+        c.Speckle(8, 56, 144, 88, wall.Darker(0.2f), 0.06f, 90 + kind);
+        if (kind == 1)
+            for (var y = 60; y < 144; y += 8)
+                for (var x = 8 + (y / 8 % 2) * 8; x < 152; x += 16) c.Rect(x, y, 15, 1, wall.Darker(0.25f));
+        c.Poly(roof, (0, 60), (30, 8), (130, 8), (160, 60));
+        c.Poly(roof.Lighter(0.08f), (6, 58), (32, 12), (60, 12), (40, 58));
+        if (kind != 1) for (var x = 4; x < 156; x += 6) c.Line(x, 58, x + 4, 50, roof.Darker(0.25f), 1);
+        c.Rect(120, 0, 14, 20, Pal.Stone.Darker(0.2f));
+        // door and windows
+        c.Rect(66, 88, 28, 56, Pal.Wood.Darker(0.2f));
+        c.Rect(69, 91, 22, 53, Pal.Wood);
+        c.Circle(86, 118, 2, Pal.Gold.Darker(0.3f));
+        foreach (var wx in new[] { 22, 112 })
+        {
+            c.Rect(wx, 80, 26, 26, Pal.Wood.Darker(0.3f));
+            c.Rect(wx + 3, 83, 20, 20, Rgba.Hex("14121e"));
+            c.Rect(wx + 12, 83, 2, 20, Pal.Wood.Darker(0.3f));
+            c.Rect(wx + 3, 92, 20, 2, Pal.Wood.Darker(0.3f));
+        }
+        c.Outline(Pal.Ink);
+        return c;
+    }
+
+    /// <summary>A cottage doorway standing open on darkness: where a Hollow goes in and is gone.</summary>
+    private static Canvas DoorOpen()
+    {
+        var c = new Canvas(40, 64);
+        c.Rect(0, 0, 40, 64, Pal.Stone.Darker(0.15f));
+        c.Rect(5, 6, 30, 58, Pal.Ink);
+        c.Gradient(6, 8, 28, 56, Rgba.Hex("0a0810"), Rgba.Hex("1a1424"));
+        c.Poly(Pal.Wood, (5, 6), (12, 10), (12, 60), (5, 64));
+        c.Outline(Pal.Ink);
+        return c;
+    }
+
+    /// <summary>The Drowned Lamb: a long low inn with a hanging sign and a door under a lamp.</summary>
+    private static Canvas Inn()
+    {
+        var c = new Canvas(224, 160);
+        c.Rect(8, 56, 208, 104, Pal.Stone);
+        for (var y = 60; y < 160; y += 8)
+            for (var x = 8 + (y / 8 % 2) * 10; x < 216; x += 20) c.Rect(x, y, 19, 1, Pal.Stone.Darker(0.25f));
+        c.Poly(Rgba.Hex("2a2838"), (0, 60), (24, 16), (200, 16), (224, 60));
+        c.Rect(40, 4, 16, 20, Pal.Stone.Darker(0.2f));
+        c.Rect(170, 4, 16, 20, Pal.Stone.Darker(0.2f));
+        c.Rect(96, 92, 32, 68, Pal.Wood.Darker(0.25f));
+        c.Rect(100, 96, 24, 64, Pal.Wood);
+        foreach (var wx in new[] { 24, 60, 150, 186 })
+        {
+            c.Rect(wx, 84, 22, 28, Pal.Wood.Darker(0.3f));
+            c.Rect(wx + 3, 87, 16, 22, Rgba.Hex("14121e"));
+        }
+        // the sign on its bracket: a lamb over waves
+        c.Rect(132, 70, 30, 3, Pal.Ink);
+        c.Rect(140, 73, 2, 6, Pal.Ink);
+        c.Rect(154, 73, 2, 6, Pal.Ink);
+        c.Rect(136, 79, 24, 18, Pal.WoodLight);
+        c.Ellipse(148, 85, 6, 4, Pal.Bone);
+        c.Line(138, 93, 158, 93, Pal.Teal, 2);
+        c.Outline(Pal.Ink);
+        return c;
+    }
+
+    private static Canvas Brazier(bool lit)
+    {
+        var c = new Canvas(32, 48);
+        var iron = Rgba.Hex("2a2632");
+        c.Line(8, 47, 12, 26, iron, 2);
+        c.Line(24, 47, 20, 26, iron, 2);
+        c.Poly(iron, (4, 20), (28, 20), (24, 30), (8, 30));
+        c.Rect(4, 18, 24, 3, iron.Lighter(0.15f));
+        // bundles of hushweed
+        c.Poly(Rgba.Hex("5a4a30"), (8, 20), (12, 8), (16, 20));
+        c.Poly(Rgba.Hex("4a3c28"), (14, 20), (18, 6), (22, 20));
+        c.Poly(Rgba.Hex("5a4a30"), (18, 20), (22, 10), (25, 20));
+        if (lit)
+        {
+            c.Ellipse(16, 18, 9, 5, Pal.Rust.Lighter(0.2f));
+            c.Ellipse(16, 18, 5, 3, Pal.Gold);
+        }
+        c.Outline(Pal.Ink);
+        return c;
+    }
+
+    private static Canvas BellowsPlate()
+    {
+        var c = new Canvas(40, 12);
+        c.Poly(Pal.Wood, (2, 10), (30, 2), (38, 10));
+        c.Rect(2, 9, 36, 3, Pal.Wood.Darker(0.3f));
+        c.Rect(30, 4, 8, 3, Pal.Steel.Darker(0.4f));
+        for (var x = 6; x < 28; x += 5) c.Line(x, 9, x + 2, 6, Pal.Wood.Darker(0.4f), 1);
+        c.Outline(Pal.Ink);
+        return c;
+    }
+
+    /// <summary>A column of hushweed smoke, thick and greenish-grey, rising from the ground.</summary>
+    private static Canvas HushSmoke()
+    {
+        var c = new Canvas(96, 112);
+        var rng = new Random(91);
+        for (var i = 0; i < 70; i++)
+        {
+            var t = rng.NextDouble();
+            var cy = 112 - (int)(t * 100) - 6;
+            var spread = 10 + (int)(t * 30);
+            var cx = 48 + rng.Next(-spread, spread);
+            var r = rng.Next(8, 16) + (int)(t * 6);
+            c.Circle(cx, cy, r, Rgba.Hex("a8b098").WithAlpha((byte)(rng.Next(26, 46) * (1.2 - t * 0.6))));
+        }
+        return c;
+    }
+
+    private static Canvas Note()
+    {
+        var c = new Canvas(20, 24);
+        c.Poly(Pal.Bone, (2, 2), (17, 1), (18, 22), (3, 23));
+        for (var y = 6; y < 20; y += 3) c.Line(5, y, 15, y, Rgba.Hex("6a5a4a"), 1);
+        c.Rect(4, 3, 4, 1, Pal.Blood);
+        c.Outline(Pal.Ink);
+        return c;
+    }
+
+    private static Canvas Woodpile()
+    {
+        var c = new Canvas(48, 22);
+        for (var row = 0; row < 3; row++)
+            for (var i = 0; i < 5 - row; i++)
+            {
+                var x = 6 + i * 8 + row * 4;
+                var y = 17 - row * 7;
+                c.Circle(x, y, 4, Pal.WoodLight);
+                c.Circle(x, y, 2, Pal.Wood);
+            }
+        c.Outline(Pal.Ink);
+        return c;
+    }
+
+    private static Canvas Stile()
+    {
+        var c = new Canvas(40, 40);
+        c.Rect(4, 4, 4, 36, Pal.Wood);
+        c.Rect(32, 4, 4, 36, Pal.Wood);
+        c.Rect(0, 28, 40, 4, Pal.WoodLight);
+        c.Rect(0, 14, 40, 3, Pal.WoodLight);
+        c.Outline(Pal.Ink);
+        return c;
+    }
+
+    private static Canvas Well()
+    {
+        var c = new Canvas(56, 64);
+        c.Rect(6, 40, 44, 24, Pal.Stone);
+        c.Rect(4, 38, 48, 4, Pal.StoneLight);
+        c.Rect(8, 8, 4, 32, Pal.Wood);
+        c.Rect(44, 8, 4, 32, Pal.Wood);
+        c.Poly(Rgba.Hex("2a2838"), (2, 10), (28, 0), (54, 10));
+        c.Rect(12, 16, 32, 2, Pal.Wood.Darker(0.2f));
+        c.Line(28, 18, 28, 34, Rgba.Hex("a08050"), 1);
+        c.Rect(24, 34, 8, 6, Pal.Wood.Darker(0.2f));
+        c.Outline(Pal.Ink);
+        return c;
+    }
+
+    private static Canvas Barrel()
+    {
+        var c = new Canvas(32, 40);
+        c.Ellipse(16, 20, 14, 19, Pal.Wood);
+        c.Rect(2, 1, 28, 38, Rgba.None);
+        c.Poly(Pal.Wood, (4, 2), (28, 2), (31, 20), (28, 38), (4, 38), (1, 20));
+        for (var x = 8; x < 28; x += 6) c.Line(x, 3, x, 37, Pal.Wood.Darker(0.3f), 1);
+        c.Rect(1, 9, 30, 3, Pal.Steel.Darker(0.5f));
+        c.Rect(1, 28, 30, 3, Pal.Steel.Darker(0.5f));
+        c.ShadeRight(0.35f);
+        c.Outline(Pal.Ink);
+        return c;
+    }
+
+    private static Canvas CellarStairs()
+    {
+        var c = new Canvas(96, 128);
+        for (var i = 0; i < 8; i++)
+        {
+            var x = i * 12;
+            var y = 128 - (i + 1) * 16;
+            c.Rect(x, y, 96 - x, 16, Pal.Wood.Darker(0.15f));
+            c.Rect(x, y, 96 - x, 3, Pal.WoodLight);
+        }
+        c.Outline(Pal.Ink);
+        return c;
+    }
+
+    private static Canvas Hatch()
+    {
+        var c = new Canvas(48, 20);
+        c.Rect(0, 0, 48, 20, Pal.Ink);
+        c.Rect(2, 2, 44, 16, Pal.Wood);
+        for (var x = 10; x < 46; x += 9) c.Rect(x, 2, 1, 16, Pal.Wood.Darker(0.3f));
+        c.Rect(20, 8, 8, 3, Pal.Steel.Darker(0.3f));
+        c.Rect(4, 14, 40, 4, Pal.Moon.WithAlpha(60));
+        return c;
+    }
+
+    private static Canvas Drain()
+    {
+        var c = new Canvas(40, 40);
+        c.Circle(20, 22, 18, Pal.Stone.Darker(0.2f));
+        c.Circle(20, 22, 15, Pal.Ink);
+        for (var x = 8; x < 34; x += 5) c.Rect(x, 8, 2, 28, Pal.Steel.Darker(0.4f));
+        c.Rect(0, 36, 40, 4, Pal.Stone);
+        c.Outline(Pal.Ink);
+        return c;
+    }
+
+    /// <summary>Damp cellar brick for the wall behind the barrels; it tiles both ways.</summary>
+    private static Canvas CellarWall()
+    {
+        var c = new Canvas(64, 64);
+        c.Rect(0, 0, 64, 64, Rgba.Hex("221e26"));
+        for (var row = 0; row < 8; row++)
+            for (var col = -1; col < 5; col++)
+            {
+                var x = col * 16 + (row % 2) * 8;
+                c.Rect(x + 1, row * 8 + 1, 14, 6, row % 3 == 0 ? Rgba.Hex("2c2630") : Rgba.Hex("28222c"));
+            }
+        c.Speckle(0, 0, 64, 64, Rgba.Hex("2f3a2c"), 0.04f, 111);
+        for (var i = 0; i < 6; i++) c.Line(10 + i * 9, 0, 11 + i * 9, 12 + i % 3 * 6, Rgba.Hex("1a2a2a"), 1);
+        return c;
+    }
+
+    /// <summary>A key cap with a word on it, wider than the one-letter ones.</summary>
+    private static Canvas KeyCap(string word)
+    {
+        var w = Canvas.TextWidth(word) + 12;
+        var c = new Canvas(w, 18);
+        c.Rect(0, 0, w, 18, Rgba.Hex("5a5660"));
+        c.Rect(1, 1, w - 2, 14, Rgba.Hex("d8d4cc"));
+        c.Rect(1, 14, w - 2, 3, Rgba.Hex("9a968e"));
+        c.Text(word, 6, 4, Rgba.Hex("2a2630"));
+        return c;
+    }
+
+    /// <summary>Floorboards seen end-on, a unit wide; the middle is the pivot so they sit on their collider.</summary>
+    private static Canvas Boards(int height)
+    {
+        var c = new Canvas(32, height);
+        c.Rect(0, 0, 32, height, Pal.Wood);
+        c.Rect(0, 0, 32, 2, Pal.WoodLight);
+        for (var y = 5; y < height; y += 6) c.Rect(0, y, 32, 1, Pal.Wood.Darker(0.3f));
+        c.Rect(12, 2, 1, height - 2, Pal.Wood.Darker(0.35f));
+        c.Rect(27, 2, 1, Math.Min(5, height - 2), Pal.Wood.Darker(0.35f));
+        c.Rect(0, height - 1, 32, 1, Pal.Ink);
         return c;
     }
 }

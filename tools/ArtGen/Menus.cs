@@ -19,6 +19,7 @@ public static class Menus
         sheet.Add("menu_night", MenuNight(), 0.5f, 0.5f);
         sheet.Add("menu_logo", Logo(), 0.5f, 0.5f);
         sheet.Add("menu_glow", Glow(), 0.5f, 0.5f);
+        sheet.Add("menu_lamplight", Lamplight(), 0.5f, 0.5f);
         sheet.Add("menu_vignette", Vignette(), 0.5f, 0.5f);
         sheet.Add("menu_frame", Frame(), 0.5f, 0.5f);
         sheet.Add("menu_screen", Screen(), 0.5f, 0.5f);
@@ -252,6 +253,22 @@ public static class Menus
                 var d = MathF.Sqrt(dx * dx + dy * dy);
                 var a = MathF.Max(0, 1f - d);
                 c.Set(x, y, Pal.Lantern.WithAlpha((byte)(a * a * 150)));
+            }
+        return c;
+    }
+
+    private static Canvas Lamplight()
+    {
+        // A pool of warm light on the ground, brightest at the middle, wider than high.
+        var c = new Canvas(128, 128);
+        for (var y = 0; y < 128; y++)
+            for (var x = 0; x < 128; x++)
+            {
+                var dx = (x - 63.5f) / 64f;
+                var dy = (y - 63.5f) / 64f;
+                var d = MathF.Sqrt(dx * dx + dy * dy);
+                var a = MathF.Max(0, 1f - d);
+                c.Set(x, y, Pal.Lantern.WithAlpha((byte)(a * a * 120)));
             }
         return c;
     }

@@ -1,10 +1,15 @@
 using Benchmarks;
 
-// Each benchmark is a named command; with no name, all of them run.
+// Each benchmark is a named command; with no name, all of them run. --quick runs each briefly, as CI
+// does to keep them working: its figures are not worth comparing.
+var quick = args.Contains("--quick");
+args = args.Where(a => a != "--quick").ToArray();
 var benchmarks = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase)
 {
     ["core"] = CoreLoopBenchmark.Run,
     ["physics"] = PhysicsBenchmark.Run,
+    ["load"] = SceneLoadBenchmark.Run,
+    ["scenes"] = () => ScenesBenchmark.Run(quick),
 };
 
 if (args.Length > 0 && !benchmarks.ContainsKey(args[0]))

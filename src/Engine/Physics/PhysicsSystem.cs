@@ -23,10 +23,18 @@ public sealed partial class PhysicsSystem : WorldSystem
 
     private static int _tuned;
 
-    private readonly AWorld _sim = new(AVec.Zero);
+    private AWorld _sim = new(AVec.Zero);
+
+    // The library takes a body out of a list that it searches and shifts, so removing every body of
+    // a large scene one by one costs the square of their number. When a load takes down a scene
+    // that holds every body there is, or the world shuts down, the bodies are left in the old
+    // simulation and a fresh one takes its place.
+    private bool _discarding;
+
+    private bool Discarding => _discarding || World is { IsShuttingDown: true };
     private readonly List<SimBody> _sims = new();
     private readonly Dictionary<Entity, SimBody> _holders = new();
-    private readonly List<Collider> _colliders = new();
+    private readonly LiveList<Collider> _colliders = new();
     private readonly List<Shape> _shapeScratch = new(4);
     private readonly HashSet<long> _ignoredPairs = new();
     private readonly List<SimBody> _awake = new();
@@ -36,8 +44,7 @@ public sealed partial class PhysicsSystem : WorldSystem
     public PhysicsSystem()
     {
         ApplyTuning();
-        _sim.ContactManager.ContactFilter = FilterPair;
-        HookContacts();
+        HookSimulation();
         Layers.Changed += OnLayersChanged;
         _rayFirst = RayFirstCallback;
         _rayAll = RayAllCallback;
@@ -51,6 +58,54 @@ public sealed partial class PhysicsSystem : WorldSystem
         if (Interlocked.Exchange(ref _tuned, 1) == 1) return;
         nkast.Aether.Physics2D.Settings.AllowSleep = true;
         nkast.Aether.Physics2D.Settings.ContinuousPhysics = true;
+    }
+
+    private void HookSimulation()
+    {
+        _sim.ContactManager.ContactFilter = FilterPair;
+        HookContacts();
+    }
+
+    public override void SceneUnloading(Scene scene)
+    {
+        foreach (var sim in _sims)
+            if (sim.Owner.Scene != scene) return;
+        _discarding = true;
+    }
+
+    public override void SceneUnloaded(Scene scene)
+    {
+        if (!_discarding) return;
+        _discarding = false;
+        // Bodies made while the scene went down (by a destruction step) move to the new simulation.
+        var survivors = _sims.ToArray();
+        var colliders = survivors.SelectMany(static s => s.Colliders).ToArray();
+        foreach (var c in colliders)
+        {
+            c.Sim = null;
+            c.Fixtures.Clear();
+        }
+        foreach (var sim in survivors)
+            if (sim.Component != null) sim.Component.Sim = null;
+        FreshSimulation();
+        foreach (var sim in survivors)
+            if (sim.Component is { IsDestroyed: false } b && b.Entity.ActiveInHierarchy) EnsureBody(b);
+        foreach (var c in colliders)
+            if (!c.IsDestroyed && c.IsActiveAndEnabled) Attach(c);
+    }
+
+    /// <summary>Drops the simulation with whatever it still holds; every body and contact of it is gone.</summary>
+    private void FreshSimulation()
+    {
+        _sim = new AWorld(AVec.Zero);
+        HookSimulation();
+        _sims.Clear();
+        _holders.Clear();
+        _pairs.Clear();
+        _pairList.Clear();
+        _changes.Clear();
+        _delivering.Clear();
+        _manualPairs.Clear();
     }
 
     /// <summary>After input (which reads the pointer in its own frame start) and before the renderer.</summary>
@@ -116,7 +171,7 @@ public sealed partial class PhysicsSystem : WorldSystem
             case Collider c:
                 Detach(c);
                 c.System = null;
-                _colliders.Remove(c);
+                _colliders.Destroyed();
                 break;
             case PhysicsBody b:
                 RemoveBody(b);
@@ -127,16 +182,7 @@ public sealed partial class PhysicsSystem : WorldSystem
         }
     }
 
-    public override void Shutdown()
-    {
-        _sim.Clear();
-        _sims.Clear();
-        _holders.Clear();
-        _pairs.Clear();
-        _pairList.Clear();
-        _changes.Clear();
-        _manualPairs.Clear();
-    }
+    public override void Shutdown() => FreshSimulation();
 
     private void EnsureBody(PhysicsBody b)
     {
@@ -175,7 +221,7 @@ public sealed partial class PhysicsSystem : WorldSystem
         if (sim == null) return;
         var moved = sim.Colliders.ToArray();
         foreach (var c in moved) Detach(c, keepEmptyBody: true);
-        WakeTouching(sim.Body, null);
+        if (!Discarding) WakeTouching(sim.Body, null);
         RemoveSim(sim);
         b.Sim = null;
         foreach (var c in moved)
@@ -194,7 +240,7 @@ public sealed partial class PhysicsSystem : WorldSystem
         _sims[sim.Index] = last;
         last.Index = sim.Index;
         _sims.RemoveAt(_sims.Count - 1);
-        _sim.Remove(sim.Body);
+        if (!Discarding) _sim.Remove(sim.Body);
         if (sim.Component == null) _holders.Remove(sim.Owner);
     }
 
@@ -246,6 +292,11 @@ public sealed partial class PhysicsSystem : WorldSystem
     private void RemoveFixtures(Collider c)
     {
         if (c.Sim == null || c.Fixtures.Count == 0) return;
+        if (Discarding)
+        {
+            c.Fixtures.Clear();
+            return;
+        }
         var body = c.Sim.Body;
         WakeTouching(body, c);
         foreach (var f in c.Fixtures) body.Remove(f);
@@ -420,7 +471,7 @@ public sealed partial class PhysicsSystem : WorldSystem
 
     private void OnLayersChanged(int a, int b)
     {
-        foreach (var c in _colliders)
+        foreach (var c in _colliders.Items)
             if (c.Sim != null && (c.FilterLayer == a || c.FilterLayer == b)) RebuildCollider(c);
     }
 

@@ -336,12 +336,22 @@ public sealed class SceneFile : ISceneReadContext
         foreach (var p in c.EnumerateObject())
         {
             if (p.Name is "class" or "enabled" or "comment") continue;
-            var at = place + "." + p.Name;
-            var member = FindMember(component.GetType(), p.Name)
-                ?? throw Error(at, $"unknown field \"{p.Name}\" of {component.GetType().Name}");
-            var value = Read(p.Value, member.Type, at);
-            member.Set(component, value);
+            if (p.Name == "fields")
+            {
+                // Fields whose names the component keys take for themselves (a class's own "enabled" switch).
+                if (p.Value.ValueKind != JsonValueKind.Object) throw Error(place + ".fields", "expected an object of fields by name");
+                foreach (var f in p.Value.EnumerateObject()) SetField(component, f, place + ".fields." + f.Name);
+                continue;
+            }
+            SetField(component, p, place + "." + p.Name);
         }
+    }
+
+    private void SetField(Component component, JsonProperty p, string at)
+    {
+        var member = FindMember(component.GetType(), p.Name)
+            ?? throw Error(at, $"unknown field \"{p.Name}\" of {component.GetType().Name}");
+        member.Set(component, Read(p.Value, member.Type, at));
     }
 
     private readonly record struct Member(Type Type, Action<object, object?> Set);

@@ -142,6 +142,41 @@ public sealed class DataFolder : WorldSystem
         File.WriteAllBytes(path, bytes);
     }
 
+    /// <summary>
+    /// Makes the file anew with exactly these bytes and puts them on the disk. Whatever stands at
+    /// the name first (a leftover, or a link someone planted there) is removed, never written
+    /// through, and the new file is created only if nothing is there, so the bytes cannot land in
+    /// a file elsewhere that a link points at.
+    /// </summary>
+    public void WriteFresh(string name, ReadOnlySpan<byte> bytes)
+    {
+        var path = PathOf(name);
+        if (!CanSave) return;
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.Delete(path);
+        using var stream = new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None, bufferSize: 1);
+        stream.Write(bytes);
+        stream.Flush(flushToDisk: true);
+    }
+
+    /// <summary>
+    /// Replaces the file with exactly these bytes in one rename: a reader, or a crash at any moment,
+    /// finds the whole old file or the whole new one. The bytes go to NAME.tmp first
+    /// (<see cref="WriteFresh"/>); the rename then puts that file itself in place of whatever the
+    /// name held, a link included, without writing through it.
+    /// </summary>
+    public void ReplaceWhole(string name, ReadOnlySpan<byte> bytes)
+    {
+        var path = PathOf(name);
+        var temporary = name + ".tmp";
+        if (!CanSave) return;
+        WriteFresh(temporary, bytes);
+        File.Move(PathOf(temporary), path, overwrite: true);
+    }
+
+    /// <summary>As <see cref="ReplaceWhole"/>, with the text as UTF-8 without a byte-order mark.</summary>
+    public void ReplaceWholeText(string name, string text) => ReplaceWhole(name, Utf8NoMark.GetBytes(text));
+
     /// <summary>Removes the file; a missing file is not an error.</summary>
     public void Delete(string name)
     {

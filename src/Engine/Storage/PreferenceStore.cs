@@ -223,12 +223,7 @@ public sealed class PreferenceStore : WorldSystem, IReportSection
     // one after. The replace keeps the old file as the backup.
     private void WriteFile(byte[] bytes)
     {
-        Directory.CreateDirectory(Folder!.Root);
-        using (var stream = new FileStream(TempPath!, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 1))
-        {
-            stream.Write(bytes);
-            stream.Flush(flushToDisk: true);
-        }
+        Folder!.WriteFresh(FileName + ".tmp", bytes);
         if (File.Exists(FilePath))
         {
             try

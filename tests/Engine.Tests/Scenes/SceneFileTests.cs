@@ -25,6 +25,7 @@ public sealed class Settable : Component
     public Transform? where;
     public Entity? template;
     [SceneField] private float hidden = 1f;
+    public bool enabled;
     private float notSettable = 1f;
     public float Hidden => hidden + notSettable - 1f;
 }
@@ -83,8 +84,22 @@ public class SceneFileTests
         Assert.Equal((8f, 3, "default"), (unset.speed, unset.count, unset.label));
     }
 
+    [Fact]
+    public void A_field_named_like_a_component_key_is_set_under_fields()
+    {
+        var world = NewWorld();
+        var roots = SceneFile.Parse("""
+        { "objects": [ { "components": [ { "class": "Settable", "enabled": false, "fields": { "enabled": true, "speed": 1 } } ] } ] }
+        """, "inline.json", world);
+        var s = roots[0].GetComponent<Settable>()!;
+        // The component is switched off; its own field of that name is on.
+        Assert.Equal((false, true, 1f), (s.Enabled, s.enabled, s.speed));
+    }
+
     public static TheoryData<string, string, string> Broken => new()
     {
+        { """{ "objects": [ { "components": [ { "class": "Settable", "fields": { "nope": 1 } } ] } ] }""", "$.objects[0].components[0].fields.nope", "unknown field" },
+        { """{ "objects": [ { "components": [ { "class": "Settable", "fields": 3 } ] } ] }""", "$.objects[0].components[0].fields", "expected an object" },
         { """{ "objects": [ { "components": [ { "class": "NoSuchThing" } ] } ] }""", "$.objects[0].components[0].class", "unknown class" },
         { """{ "objects": [ { "components": [ { "class": "Settable", "sped": 1 } ] } ] }""", "$.objects[0].components[0].sped", "unknown field" },
         { """{ "objects": [ { "components": [ { "class": "Settable", "speed": "fast" } ] } ] }""", "$.objects[0].components[0].speed", "expected a number" },

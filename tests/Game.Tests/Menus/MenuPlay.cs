@@ -71,7 +71,11 @@ internal sealed class MenuPlay : IDisposable
 
     public string Scene => World.ActiveSceneName;
 
-    public void Frames(int count) => Game.Frames(count);
+    public MenuPlay Frames(int count)
+    {
+        Game.Frames(count);
+        return this;
+    }
 
     /// <summary>A short press of a key: held two frames, let go two.</summary>
     public MenuPlay Tap(KeyId key, int times = 1)
