@@ -24,6 +24,7 @@ public static class Episodes2
     {
         Road(sheet);
         Wood(sheet);
+        Camp(sheet);
         Shared(sheet);
         Hud(sheet);
     }
@@ -719,6 +720,256 @@ public static class Episodes2
             c.Line(x, 0, x + rng.Next(-6, 7), 14 + rng.Next(10), Bark, 2.2f);
         }
         c.Rect(0, 0, 64, 3, Bark);
+        return c;
+    }
+
+
+    // ---- The cutters' camp -----------------------------------------------------------------
+
+    private static readonly Look HollowLook = new(Rgba.Hex("7a7a78"), Rgba.Hex("3a3a3a"), Rgba.Hex("5a5a58"), Rgba.Hex("3a3838"), Pal.Ink, Pal.Ink,
+        Scale: 1.5f, Width: 1.45f, Mask: true);
+
+    private static readonly Look CorraLook = new(Pal.Skin.Darker(0.1f), Rgba.Hex("8a4a2a"), Rgba.Hex("3a4a5a"), Rgba.Hex("2a2a36"), Pal.Ink, Pal.Ink,
+        Scale: 1f, LongHair: true, Collar: Rgba.Hex("6a5a3a"));
+
+    private static void Camp(SheetBuilder sheet)
+    {
+        sheet.Add("ep_cut_fill", CutTile(), 0.5f, 0.5f);
+        sheet.Add("ep_turf", TurfStrip(), 0.5f, 0.5f);
+        sheet.Add("ep_hut", Hut(false), 0.5f, 0f);
+        sheet.Add("ep_hut_store", Hut(true), 0.5f, 0f);
+        sheet.Add("ep_stack", PeatStack(), 0.5f, 0f);
+        for (var i = 0; i < 4; i++) sheet.Add($"ep_brute_walk_{i}", BruteFigure(Figures.Stride(i, 4, 0.4f, 10f), 40 + i));
+        sheet.Add("ep_brute_idle", BruteFigure(Figures.Stand(), 50));
+        sheet.Add("ep_brute_wind", BruteFigure(new Pose { Lean = -8, ArmFront = 170, ElbowFront = 20, ArmBack = -20, ElbowBack = 30, ThighFront = 10, ThighBack = -10, Grounded = true, Item = Held.Cleaver }, 51));
+        sheet.Add("ep_brute_swing", BruteFigure(new Pose { Lean = 22, ArmFront = 80, ElbowFront = 0, ArmBack = -30, ElbowBack = 20, ThighFront = 25, KneeFront = 10, ThighBack = -15, Grounded = true, Item = Held.Cleaver }, 52));
+        sheet.Add("ep_brute_kick", BruteFigure(new Pose { Lean = -14, ArmFront = 40, ElbowFront = 30, ArmBack = -40, ElbowBack = 30, ThighFront = 80, KneeFront = 0, ThighBack = -8, Grounded = true, Item = Held.Cleaver }, 53));
+        sheet.Add("ep_brute_dazed", BruteFigure(new Pose { Lean = 30, HeadTilt = 40, ArmFront = 20, ElbowFront = 10, ArmBack = 10, ElbowBack = 10, ThighFront = 8, ThighBack = -8, Grounded = true, Item = Held.Cleaver }, 54));
+        sheet.Add("ep_brute_hit", BruteFigure(new Pose { Lean = -25, HeadTilt = -30, ArmFront = 120, ElbowFront = 20, ArmBack = -60, ElbowBack = 20, ThighFront = 5, ThighBack = -15, Grounded = true, Item = Held.Cleaver }, 55));
+        sheet.Add("ep_bellows", Bellows(), 0.2f, 0.5f);
+        sheet.Add("ep_smoke", Smoke(), 0f, 0.5f);
+        sheet.Add("ep_bellows_pickup", BellowsPickup(), 0.5f, 0f);
+        sheet.Add("ep_icon_smoke", SmokeIcon(), 0.5f, 0.5f);
+        sheet.Add("ep_corra_asleep", CorraAsleep(), 0.5f, 0f);
+        sheet.Add("ep_corra_awake", Figures.Person(CorraLook, new Pose { Lean = -12, HeadTilt = -15, ArmFront = 110, ElbowFront = 30, ArmBack = -40, ElbowBack = 20, ThighFront = 10, ThighBack = -6, Grounded = true }));
+        sheet.Add("ep_corra_hug", CorraHug());
+        sheet.Add("ep_prod", Prod(), 0.5f, 0.5f);
+        sheet.Add("ep_gate", Gate(), 0.5f, 0f);
+        sheet.Add("ep_lift", Lift(), 0.5f, 0.5f);
+        sheet.Add("ep_culvert", Culvert(), 0.5f, 0f);
+        sheet.Add("ep_sluice", Sluice(), 0.5f, 0.5f);
+        sheet.Add("ep_hand_drag", HandDrag(), 0.5f, 0.5f);
+    }
+
+    private static Canvas CutTile()
+    {
+        var c = new Canvas(32, 32);
+        c.Rect(0, 0, 32, 32, Peat.Mix(PeatDark, 0.3f));
+        // The cutters' spade marks: long straight cuts, a few blocks lifted out.
+        for (var y = 3; y < 32; y += 10) c.Rect(0, y, 32, 1, PeatDark.Mix(Peat, 0.3f));
+        c.Rect(9, 13, 1, 10, PeatDark.Mix(Peat, 0.3f));
+        c.Rect(25, 3, 1, 10, PeatDark.Mix(Peat, 0.3f));
+        c.Speckle(0, 0, 32, 32, PeatDark.Darker(0.3f), 0.08f, 401);
+        c.Speckle(0, 0, 32, 32, Rgba.Hex("3a2a22"), 0.04f, 406);
+        return c;
+    }
+
+    private static Canvas TurfStrip()
+    {
+        var c = new Canvas(32, 12);
+        var rng = new Random(402);
+        c.Rect(0, 4, 32, 5, Peat);
+        for (var x = 0; x < 32; x++)
+        {
+            var h = rng.Next(2, 5);
+            c.Rect(x, 8 - h, 1, h, rng.NextDouble() < 0.5 ? Rgba.Hex("4a5a34") : Rgba.Hex("3a4628"));
+        }
+        return c;
+    }
+
+    private static Canvas Hut(bool store)
+    {
+        var c = new Canvas(112, 96);
+        var wall = Rgba.Hex("2a2420");
+        c.Rect(8, 36, 96, 60, wall);
+        for (var y = 40; y < 96; y += 8) c.Rect(8, y, 96, 1, wall.Darker(0.3f));
+        c.Poly(Rgba.Hex("3a3024"), (0, 40), (56, 6), (112, 40));
+        c.Speckle(0, 6, 112, 34, Rgba.Hex("4a3e2a"), 0.2f, 403);
+        c.Rect(44, 58, 24, 38, Pal.Ink);
+        if (store) c.Rect(46, 60, 20, 36, Rgba.Hex("05040a"));
+        else c.Rect(46, 60, 20, 36, Pal.Wood.Darker(0.2f));
+        c.Rect(18, 52, 14, 12, store ? Pal.Ink : Pal.Lantern.WithAlpha(140));
+        c.Rect(80, 52, 14, 12, Rgba.Hex("1a1828"));
+        c.Outline(Pal.Ink);
+        return c;
+    }
+
+    private static Canvas PeatStack()
+    {
+        var c = new Canvas(64, 48);
+        for (var row = 0; row < 4; row++)
+            for (var i = 0; i < 6 - row; i++)
+                c.Rect(4 + row * 5 + i * 10, 40 - row * 9, 9, 8, (i + row) % 2 == 0 ? Peat.Lighter(0.06f) : Peat);
+        c.Outline(Pal.Ink);
+        return c;
+    }
+
+    /// <summary>A Hollow of the camp: the big grey shape with the cleaver, faces like turned-out pockets.</summary>
+    private static Canvas BruteFigure(Pose pose, int seed)
+    {
+        pose.Item = Held.Cleaver;
+        var c = Figures.Person(HollowLook, pose, 96, 88);
+        // The face: a pocket turned out, a seam where the eyes should be.
+        for (var y = 0; y < 88; y++)
+            for (var x = 0; x < 96; x++)
+            {
+                var p = c.Get(x, y);
+                if (p.R == Pal.Bone.R && p.G == Pal.Bone.G && p.B == Pal.Bone.B) c.Pixels[y * 96 + x] = Rgba.Hex("9a968c");
+            }
+        c.Speckle(0, 0, 96, 88, Pal.Blood, 0.01f, seed);
+        return c;
+    }
+
+    private static Canvas Bellows()
+    {
+        var c = new Canvas(40, 20);
+        c.Poly(Pal.Wood, (2, 4), (18, 7), (18, 13), (2, 16));
+        c.Poly(Rgba.Hex("6a4a2a"), (6, 5), (16, 8), (16, 12), (6, 15));
+        c.Rect(18, 8, 12, 4, Pal.Rust);
+        c.Rect(30, 7, 4, 6, Pal.Ink.Lighter(0.2f));
+        c.Rect(8, 9, 6, 2, Ember);
+        c.Outline(Pal.Ink);
+        return c;
+    }
+
+    private static Canvas Smoke()
+    {
+        var c = new Canvas(100, 48);
+        var rng = new Random(404);
+        for (var i = 0; i < 14; i++)
+        {
+            var r = 5 + i * 0.8f + rng.Next(3);
+            var x = MathF.Min(6 + i * 5.5f + rng.Next(-2, 3), 99 - r);
+            var y = Math.Clamp(24 + rng.Next(-4 - i / 2, 5 + i / 2), r, 47 - r);
+            c.Circle(x, y, r, Rgba.Hex("b8c0a0").WithAlpha((byte)(150 - i * 6)));
+        }
+        return c;
+    }
+
+    private static Canvas BellowsPickup()
+    {
+        var c = new Canvas(40, 24);
+        c.Ellipse(20, 21, 16, 2.5f, Pal.Ink.WithAlpha(120));
+        c.Blit(Bellows(), 0, 2);
+        c.Rect(24, 16, 10, 5, Rgba.Hex("6a5030"));
+        c.Circle(22, 10, 12, Rgba.Hex("b8c0a0").WithAlpha(40));
+        return c;
+    }
+
+    private static Canvas SmokeIcon()
+    {
+        var c = new Canvas(28, 28);
+        c.Circle(14, 14, 13, Pal.Night.WithAlpha(200));
+        c.Circle(10, 15, 5, Rgba.Hex("b8c0a0"));
+        c.Circle(16, 11, 6, Rgba.Hex("c8d0b0"));
+        c.Circle(19, 17, 4, Rgba.Hex("a8b090"));
+        c.Outline(Pal.Ink);
+        return c;
+    }
+
+    private static Canvas CorraAsleep()
+    {
+        var p = new Pose
+        {
+            Lean = -25, HeadTilt = 45, ThighFront = 85, KneeFront = 15, ThighBack = 80, KneeBack = 25,
+            ArmFront = 15, ElbowFront = 30, ArmBack = 10, ElbowBack = 20, Grounded = true,
+        };
+        var c = Figures.Person(CorraLook, p, 64, 56);
+        c.Ellipse(44, 12, 8, 4, Pal.Mist.WithAlpha(50));
+        return c;
+    }
+
+    private static Canvas CorraHug()
+    {
+        var c = new Canvas(64, 56);
+        var corra = Figures.Stand();
+        corra.ArmFront = 95; corra.ElbowFront = 55; corra.ArmBack = 85; corra.ElbowBack = 50; corra.Lean = 10; corra.HeadTilt = 20;
+        c.Blit(Figures.Person(CorraLook, corra), 10, 0, mirror: true);
+        var her = Figures.Stand();
+        her.ArmFront = 95; her.ElbowFront = 60; her.ArmBack = 85; her.ElbowBack = 50; her.Lean = 14; her.HeadTilt = 25;
+        c.Blit(Figures.Person(People.Heroine, her), -10, 0);
+        return c;
+    }
+
+    private static Canvas Prod()
+    {
+        var c = new Canvas(48, 16);
+        c.Rect(2, 6, 30, 4, Pal.Wood);
+        c.Rect(32, 5, 8, 6, Pal.Slate);
+        c.Line(40, 6, 46, 4, Pal.Steel, 1);
+        c.Line(40, 10, 46, 12, Pal.Steel, 1);
+        c.Rect(44, 3, 2, 2, Rgba.Hex("a0d0ff"));
+        c.Rect(44, 11, 2, 2, Rgba.Hex("a0d0ff"));
+        c.Rect(6, 5, 8, 6, Rgba.Hex("3a2a1a"));
+        c.Outline(Pal.Ink);
+        return c;
+    }
+
+    private static Canvas Gate()
+    {
+        var c = new Canvas(48, 80);
+        c.Rect(4, 0, 6, 80, Pal.Wood.Darker(0.2f));
+        c.Rect(38, 0, 6, 80, Pal.Wood.Darker(0.2f));
+        for (var y = 8; y < 76; y += 12) c.Rect(8, y, 32, 4, Pal.WoodLight.Darker(0.25f));
+        c.Line(8, 10, 40, 72, Pal.Wood.Darker(0.2f), 3);
+        c.Outline(Pal.Ink);
+        return c;
+    }
+
+    private static Canvas Lift()
+    {
+        var c = new Canvas(32, 16);
+        c.Rect(0, 0, 32, 12, Pal.WoodLight.Darker(0.15f));
+        c.Rect(0, 0, 32, 2, Pal.WoodLight.Lighter(0.1f));
+        for (var x = 7; x < 32; x += 8) c.Rect(x, 0, 1, 12, Pal.Wood.Darker(0.3f));
+        c.Rect(0, 12, 32, 4, Rgba.Hex("2a3a2a").WithAlpha(200));
+        c.Outline(Pal.Ink);
+        return c;
+    }
+
+    private static Canvas Culvert()
+    {
+        var c = new Canvas(48, 48);
+        c.Circle(24, 28, 20, Pal.Stone);
+        c.Circle(24, 28, 15, Pal.Ink);
+        c.Circle(24, 30, 12, Rgba.Hex("05040a"));
+        c.Rect(0, 40, 48, 8, Pal.Stone.Darker(0.2f));
+        c.Rect(10, 42, 28, 6, Rgba.Hex("1e2a2a"));
+        c.Speckle(4, 8, 40, 40, Pal.Moss, 0.06f, 405);
+        c.Outline(Pal.Ink);
+        return c;
+    }
+
+    private static Canvas Sluice()
+    {
+        var c = new Canvas(32, 32);
+        c.Rect(0, 0, 32, 32, Pal.Wood.Darker(0.3f));
+        for (var y = 0; y < 32; y += 8) c.Rect(0, y, 32, 1, Pal.Ink);
+        c.Rect(14, 0, 4, 32, Pal.Rust.Darker(0.2f));
+        return c;
+    }
+
+    private static Canvas HandDrag()
+    {
+        var c = new Canvas(40, 32);
+        c.Circle(20, 16, 15, Pal.Night.WithAlpha(160));
+        c.Rect(15, 10, 8, 12, Pal.Bone);
+        c.Rect(15, 5, 3, 8, Pal.Bone);
+        c.Rect(18, 7, 3, 6, Pal.Bone);
+        c.Rect(21, 8, 3, 6, Pal.Bone);
+        c.Poly(Pal.Lantern, (27, 14), (35, 16), (27, 18));
+        c.Poly(Pal.Lantern, (11, 14), (3, 16), (11, 18));
+        c.Outline(Pal.Ink);
         return c;
     }
 

@@ -147,5 +147,28 @@ internal sealed class EpisodeRoad : IDisposable
         Frames(2);
     }
 
+    /// <summary>Where a point of the world is on the 1280 x 720 screen through the level's camera, y up.</summary>
+    public System.Numerics.Vector2 OnScreen(Vector3 world)
+    {
+        var p = Gloam.Rendering.ViewCamera.Main!.WorldToScreen(world);
+        return new System.Numerics.Vector2(p.X, p.Y);
+    }
+
+    /// <summary>Presses the left button on one spot of the screen, drags to another over some frames and lets go there.</summary>
+    public void Drag(System.Numerics.Vector2 from, System.Numerics.Vector2 to, int frames = 30)
+    {
+        Keys.Pointer = from;
+        Frames(1);
+        Keys.MouseDown = true;
+        Frames(2);
+        for (var i = 1; i <= frames; i++)
+        {
+            Keys.Pointer = System.Numerics.Vector2.Lerp(from, to, i / (float)frames);
+            Frames(1);
+        }
+        Keys.MouseDown = false;
+        Frames(2);
+    }
+
     public void Dispose() => Game.Dispose();
 }
