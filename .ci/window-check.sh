@@ -66,8 +66,9 @@ done
 echo "window check passed: every listed scene of the editions $editions, $frames frames each, screenshots in $out"
 
 # The interface's states in the real window: the cellar paused by Escape, the pointer over Options.
-# Resume is the selection (pale gold frame, a little lighter), Options is under the pointer (lighter
-# still), Start over is plain, and the panel's backdrop dims the level.
+# Options is under the pointer and so the selection (pale gold frame, lighter than the plain
+# buttons), Resume and Start over are plain, and the buttons stand out of the dimmed panel. The
+# points follow the shared pause menu's layout (content/templates/Side/PauseMenu.json).
 states="${WINDOW_CHECK_STATES_SHOT:-$out/pause-states.png}"
 log="$(mktemp)"
 input="$(mktemp)"
@@ -84,8 +85,8 @@ if [ $? -ne 0 ] || [ ! -s "$states" ]; then
   echo "window check failed: the paused cellar gave no screenshot" >&2
   exit 1
 fi
-if ! dotnet "$dll" --check-picture "$states" '516,300=#fadb8c' '540,300>540,440' '540,370>540,300'; then
+if ! dotnet "$dll" --check-picture "$states" '507,350=#fadb8c' '540,356>540,296' '540,296>540,540' '540,414>540,540'; then
   echo "window check failed: the paused cellar $states does not show the focus frame and the button states" >&2
   exit 1
 fi
-echo "window check passed: the pause panel over the cellar shows the focused, hovered and plain buttons, screenshot $states"
+echo "window check passed: the pause panel over the cellar shows the selected, hovered and plain buttons, screenshot $states"
