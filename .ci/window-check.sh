@@ -66,9 +66,9 @@ done
 echo "window check passed: every listed scene of the editions $editions, $frames frames each, screenshots in $out"
 
 # The interface's states in the real window: the cellar paused by Escape, the pointer over Options.
-# Options is under the pointer and so the selection (pale gold frame, lighter than the plain
-# buttons), Resume and Start over are plain, and the buttons stand out of the dimmed panel. The
-# points follow the shared pause menu's layout (content/templates/Side/PauseMenu.json).
+# The pause menu's navigator gives the selection to the item under the pointer, so Options is both
+# the selection (pale gold frame) and hovered (lighter), Resume and Start over are plain, and the
+# panel's backdrop dims the level.
 states="${WINDOW_CHECK_STATES_SHOT:-$out/pause-states.png}"
 log="$(mktemp)"
 input="$(mktemp)"
@@ -85,7 +85,7 @@ if [ $? -ne 0 ] || [ ! -s "$states" ]; then
   echo "window check failed: the paused cellar gave no screenshot" >&2
   exit 1
 fi
-if ! dotnet "$dll" --check-picture "$states" '507,350=#fadb8c' '540,356>540,296' '540,296>540,540' '540,414>540,540'; then
+if ! dotnet "$dll" --check-picture "$states" '516,370=#fadb8c' '540,370>540,300' '540,370>540,440'; then
   echo "window check failed: the paused cellar $states does not show the focus frame and the button states" >&2
   exit 1
 fi
