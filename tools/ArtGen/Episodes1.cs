@@ -62,6 +62,11 @@ public static class Episodes1
         sheet.Add("cellar_wall", CellarWall(), 0.5f, 0.5f);
         sheet.Add("boards", Boards(32), 0.5f, 0.5f);
         sheet.Add("flare", Flare(), 0.5f, 0.5f);
+        for (var i = 0; i < 3; i++) sheet.Add($"bell_{i}", Bell(i - 1), 0.5f, 1f);
+        sheet.Add("owl_perched", Owl(false), 0.5f, 0.5f);
+        sheet.Add("owl_flying", Owl(true), 0.5f, 0.5f);
+        sheet.Add("crypt_door", CryptDoor());
+        sheet.Add("belfry_window", BelfryWindow(), 0.5f, 0.5f);
         sheet.Add("reeds", Reeds(), 0.5f, 0f);
         sheet.Add("mere", Mere(), 0.5f, 1f);
         sheet.Add("lift", Lift(), 0.5f, 1f);
@@ -819,6 +824,69 @@ public static class Episodes1
         c.Rect(5, 2, 14, 14, iron);
         c.Rect(7, 4, 10, 10, lit ? Rgba.Hex("ff4a3a") : Rgba.Hex("3a2030"));
         if (lit) c.Rect(9, 6, 6, 6, Rgba.Hex("ffd0c0"));
+        c.Outline(Pal.Ink);
+        return c;
+    }
+
+    /// <summary>The bell of St Aud hanging from its yoke; lean -1 and +1 are the swing.</summary>
+    private static Canvas Bell(int lean)
+    {
+        var c = new Canvas(72, 80);
+        c.Rect(8, 0, 56, 8, Pal.Wood.Darker(0.2f));
+        var cx = 36 + lean * 8;
+        c.Line(36, 8, cx, 16, Pal.Steel.Darker(0.4f), 3);
+        var bronze = Rgba.Hex("8a6a34");
+        c.Poly(bronze, (cx - 12, 16), (cx + 12, 16), (cx + 18, 56), (cx + 26, 66), (cx - 26, 66), (cx - 18, 56));
+        c.Ellipse(cx, 16, 12, 5, bronze.Lighter(0.15f));
+        c.Rect(cx - 26, 62, 52, 5, bronze.Darker(0.2f));
+        c.Line(cx - 10, 22, cx - 16, 58, bronze.Lighter(0.25f), 2);
+        c.Circle(cx - lean * 10, 70, 5, Pal.Steel.Darker(0.3f));
+        c.Outline(Pal.Ink);
+        return c;
+    }
+
+    private static Canvas Owl(bool flying)
+    {
+        var c = new Canvas(48, 40);
+        var feather = Rgba.Hex("6a5848");
+        if (flying)
+        {
+            c.Poly(feather, (2, 14), (20, 18), (24, 26), (6, 24));
+            c.Poly(feather, (46, 14), (28, 18), (24, 26), (42, 24));
+        }
+        c.Ellipse(24, 24, 9, 12, feather);
+        c.Ellipse(24, 14, 8, 7, feather.Lighter(0.1f));
+        c.Circle(21, 13, 2.5f, Pal.Gold);
+        c.Circle(27, 13, 2.5f, Pal.Gold);
+        c.Set(21, 13, Pal.Ink);
+        c.Set(27, 13, Pal.Ink);
+        c.Poly(Pal.Gold.Darker(0.3f), (23, 16), (25, 16), (24, 19));
+        if (!flying) c.Rect(18, 35, 12, 2, Pal.Gold.Darker(0.4f));
+        c.Outline(Pal.Ink);
+        return c;
+    }
+
+    private static Canvas CryptDoor()
+    {
+        var c = new Canvas(56, 72);
+        c.Rect(0, 16, 56, 56, Pal.Stone);
+        c.Poly(Pal.Stone.Darker(0.2f), (0, 18), (28, 0), (56, 18));
+        c.Rect(12, 28, 32, 44, Pal.Ink);
+        c.Gradient(14, 30, 28, 42, Rgba.Hex("0a0810"), Rgba.Hex("161220"));
+        for (var i = 0; i < 4; i++) c.Rect(16 + i * 2, 56 + i * 4, 24 - i * 4, 2, Pal.Stone.Darker(0.4f));
+        c.Rect(25, 4, 6, 12, Pal.Stone.Darker(0.3f));
+        c.Rect(21, 8, 14, 4, Pal.Stone.Darker(0.3f));
+        c.Outline(Pal.Ink);
+        return c;
+    }
+
+    private static Canvas BelfryWindow()
+    {
+        var c = new Canvas(40, 64);
+        c.Rect(0, 0, 40, 64, Pal.Stone.Darker(0.1f));
+        c.Poly(Rgba.Hex("20284a"), (6, 64), (6, 20), (20, 6), (34, 20), (34, 64));
+        c.Speckle(6, 6, 28, 58, Pal.Moon, 0.03f, 131);
+        c.Rect(19, 10, 2, 54, Pal.Stone.Darker(0.2f));
         c.Outline(Pal.Ink);
         return c;
     }
