@@ -80,3 +80,21 @@ public class BackdropTests
         Assert.Single(quads, q => q.Source == new PixelRect(0, 0, 32, 64));
     }
 }
+
+/// <summary>A block sized in one key: its tiles cover the collider's box, centred on the object, whatever the sprite's pivot.</summary>
+public class CentredTileTests
+{
+    [Theory]
+    [InlineData(false, -2f, -1f)]   // the sprite hangs from its top edge: the area lies below the object
+    [InlineData(true, -2f, -0.5f)]  // centred: the same box as a collider of that size
+    public void A_tiled_block_hangs_from_its_pivot_or_sits_centred_on_its_object(bool centred, float x, float y)
+    {
+        var f = new RenderFixture();
+        var ground = f.Sprite("Ground", "square", new Vector3(0, 0, 0));
+        ground.Sprite = new SpriteAsset("top", "sheet", new PixelRect(0, 0, 32, 32), new Vector2(0.5f, 1f));
+        ground.DrawMode = SpriteDrawMode.Tiled;
+        ((Gloam.Scenes.ISceneSized)ground).SetSceneSize(new Vector2(4, 1));
+        ground.TilesCentred = centred;
+        Assert.Equal(new RectF(x, y, 4f, 1f), ground.Bounds);
+    }
+}

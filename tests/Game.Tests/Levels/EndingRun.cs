@@ -11,15 +11,17 @@ internal static class EndingRun
 {
     public static string Scene(string name) => Path.Combine(AppContext.BaseDirectory, "content", "scenes", name + ".json");
 
-    /// <summary>The listed scene with a probe watching <paramref name="heroine"/>, <paramref name="shown"/> and <paramref name="watch"/>.</summary>
-    public static PlayRun Probed(string scene, int frames, string events, string heroine = "Heroine", string? shown = null, string? watch = null) =>
-        PlayRun.Start(Scene(scene), frames, events, edit: s => AddProbe(s, heroine, shown, watch));
+    /// <summary>The listed scene with a probe watching <paramref name="heroine"/>, <paramref name="shown"/>, <paramref name="watch"/> and a <paramref name="bar"/>.</summary>
+    public static PlayRun Probed(string scene, int frames, string events, string heroine = "Heroine", string? shown = null, string? watch = null,
+        string? bar = null) =>
+        PlayRun.Start(Scene(scene), frames, events, edit: s => AddProbe(s, heroine, shown, watch, bar));
 
-    public static string AddProbe(string scene, string heroine, string? shown, string? watch)
+    public static string AddProbe(string scene, string heroine, string? shown, string? watch, string? bar = null)
     {
         var fields = $"\"heroine\": {{ \"ref\": \"{heroine}\" }}";
         if (shown != null) fields += $", \"shown\": {{ \"ref\": \"{shown}\" }}";
         if (watch != null) fields += $", \"watch\": {{ \"ref\": \"{watch}\" }}";
+        if (bar != null) fields += $", \"bar\": {{ \"ref\": \"{bar}\", \"component\": \"UiImage\" }}";
         var probe = $"{{ \"name\": \"Probe\", \"components\": [ {{ \"class\": \"PlayProbe\", {fields} }} ] }},";
         Assert.Contains("\"objects\": [", scene);
         return scene.Replace("\"objects\": [", "\"objects\": [ " + probe);

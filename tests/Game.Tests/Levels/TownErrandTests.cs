@@ -5,11 +5,11 @@ using Gloam.UI;
 
 namespace Game.Tests.Levels;
 
-/// <summary>Errands that cross from room to room: lilies bought at Ivy's stand on Nan's table; roses on the chapel grave.</summary>
+/// <summary>Errands that cross from room to room: lilies bought at Ivy's stand on Gran's table; roses on the chapel grave.</summary>
 public class TownErrandTests
 {
     [Fact]
-    public void Lilies_from_Ivys_counter_stand_on_Nans_table_and_make_her_smile()
+    public void Lilies_from_Ivys_counter_stand_on_Grans_table_and_make_her_smile()
     {
         using var play = new TownPlay();
         play.Arrive();
@@ -38,8 +38,8 @@ public class TownErrandTests
         play.Frames(30);
         var vase = play.Component<SpriteView>("Cottage/Table/Vase Of Lilies");
         Assert.Equal(1f, vase.Color.A, 0.01f);
-        Assert.True(play.IsActive("Cottage/Nan/Smiling"));
-        Assert.False(play.IsActive("Cottage/Nan/Plain"));
+        Assert.True(play.IsActive("Cottage/Gran/Smiling"));
+        Assert.False(play.IsActive("Cottage/Gran/Plain"));
         Assert.Equal(1, play.Prefs.GetInt("Mission_Bouquet", 0));
     }
 
@@ -66,18 +66,18 @@ public class TownErrandTests
     }
 
     [Fact]
-    public void Without_lilies_Nans_table_is_bare()
+    public void Without_lilies_Grans_table_is_bare()
     {
         using var play = new TownPlay();
         play.Arrive();
         TownHouseTests.IntoTheCottage(play);
         play.Frames(30);
         Assert.Equal(0f, play.Component<SpriteView>("Cottage/Table/Vase Of Lilies").Color.A, 0.01f);
-        Assert.True(play.IsActive("Cottage/Nan/Plain"));
+        Assert.True(play.IsActive("Cottage/Gran/Plain"));
     }
 
     [Fact]
-    public void Nan_speaks_German_when_the_game_is_set_to_Deutsch()
+    public void Gran_speaks_German_when_the_game_is_set_to_Deutsch()
     {
         using var play = new TownPlay();
         LanguageHub.SetLanguage("Deutsch");
@@ -88,9 +88,9 @@ public class TownErrandTests
             play.Walk((-2.9f, -1), (-2.9f, 1.0f));
             play.Tap(KeyId.E);
             play.Tap(KeyId.Return, 1, 4);
-            Assert.StartsWith("Da bist du ja!", play.Component<UiLabel>("Nan Talk/Box/Line").Text);
-            Assert.Equal("Oma", play.Component<UiLabel>("Nan Talk/Box/Who").Text);
-            for (var i = 0; i < 12 && play.IsActive("Nan Talk"); i++) play.Tap(KeyId.Return, 1, 8);
+            Assert.StartsWith("Sefra! Da bist du ja.", play.Component<UiLabel>("Gran Talk/Box/Line").Text);
+            Assert.Equal("Oma Edda", play.Component<UiLabel>("Gran Talk/Box/Who").Text);
+            for (var i = 0; i < 12 && play.IsActive("Gran Talk"); i++) play.Tap(KeyId.Return, 1, 8);
             play.Tap(KeyId.Escape);
             Assert.Equal("Weiter", play.Component<UiLabel>("Town Pause/Panel/Resume/Label").Text);
             Assert.Equal("Speichern", play.Component<UiLabel>("Town Pause/Panel/Save/Label").Text);

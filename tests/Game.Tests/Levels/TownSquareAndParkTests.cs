@@ -109,6 +109,33 @@ public class TownSquareAndParkTests
     }
 
     [Fact]
+    public void At_the_pond_she_sails_the_toy_boat_with_the_walking_keys_and_Tab_pulls_it_back()
+    {
+        using var play = new TownPlay();
+        play.Arrive();
+        TownFlowerShopTests.IntoTheShop(play);
+        TownFlowerShopTests.WaterTheVases(play);
+        play.Walk((0, -3.2f), (0, -4.2f));
+        play.GoThrough("TopDownTown");
+        play.Walk((-8, 1.8f), (-8, -0.8f), (2, -0.8f), (2, -3.5f), (2, -6.5f), (-0.5f, -7.2f), (-0.5f, -8.4f));
+        Assert.True(play.IsActive("Park/Jetty/Prompt"));
+        play.Tap(KeyId.E);
+        Assert.True(play.IsActive("Park/Sailing"));
+        play.Frames(20);
+        Assert.False(play.IsActive("Park/Moored Boat"));
+        var boat = play.Find("Park/Sailing/Toy Boat");
+        var at = play.At;
+        var from = boat.Transform.Position;
+        play.Hold(KeyId.D, 60);
+        Assert.Equal(at, play.At);
+        Assert.Equal(from.X + 1.2f, boat.Transform.Position.X, 0.1f);
+        play.Tap(KeyId.Tab, 1, 20);
+        Assert.False(play.IsActive("Park/Sailing"));
+        Assert.True(play.IsActive("Park/Moored Boat"));
+        play.WalkTo(-0.5f, -7.2f);
+    }
+
+    [Fact]
     public void A_ghost_that_follows_her_past_the_chapels_lantern_is_held_there_for_good()
     {
         using var play = new TownPlay();

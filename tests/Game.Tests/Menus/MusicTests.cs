@@ -22,21 +22,36 @@ public class MusicTests
     private static void Scene(MenuPlay play, string listed, string json) =>
         play.Game.Source.Register(listed, w => SceneFile.Parse(json, listed + ".json", w));
 
-    [Fact]
-    public void The_title_wind_plays_on_into_the_menu_and_the_levels_without_starting_over()
+    [Theory]
+    [InlineData("by the episodes")]
+    [InlineData("by the road")]
+    public void The_title_wind_blows_on_through_the_menus_until_a_night_takes_over(string way)
     {
         using var play = MenuPlay.Start("Title");
-        Assert.Equal(1, Started(play, "AmbientWind"));
+        var wind = play.World.FindByName("Moor Wind")!;
         play.Tap(KeyId.Return);
         play.Until(() => play.Scene == "MainMenu", 10, "the main menu");
         play.Frames(5);
-        Assert.True(Sounding(play, "AmbientWind"));
+        Assert.True(wind.IsLive());
         Assert.True(Sounding(play, "MenuTheme"));
-        play.StepTo("Menu/Main/Episodes").Tap(KeyId.Return).Tap(KeyId.Return);
-        play.Until(() => play.Scene == "Sc01", 5, "the first night");
+        if (way == "by the episodes")
+        {
+            play.StepTo("Menu/Main/Episodes").Tap(KeyId.Return).Tap(KeyId.Return);
+            play.Until(() => play.Scene == "Sc01", 5, "the first night");
+        }
+        else
+        {
+            play.StepTo("Menu/Main/New Game").Tap(KeyId.Return);
+            play.Until(() => play.Scene == "Character Selection Menu", 5, "the choice");
+            play.Frames(3);
+            Assert.True(wind.IsLive());
+            play.Tap(KeyId.Return);
+            play.Until(() => play.Scene == "Character Selection Scene", 5, "the road");
+        }
         play.Frames(5);
-        Assert.Equal(1, Started(play, "AmbientWind"));
-        Assert.True(Sounding(play, "AmbientWind"));
+        // One wind the whole way, started once, and gone once a night of its own is heard.
+        Assert.Equal(1, Audio(play).Voices.Count(v => v.Clip.Name == "AmbientWind" && v.Elapsed > 0.2));
+        Assert.False(wind.IsLive());
         Assert.False(Sounding(play, "MenuTheme"));
     }
 
