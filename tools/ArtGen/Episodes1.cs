@@ -55,6 +55,14 @@ public static class Episodes1
         sheet.Add("woodpile", Woodpile());
         sheet.Add("stile", Stile());
         sheet.Add("well", Well());
+        sheet.Add("barrel", Barrel());
+        sheet.Add("cellar_stairs", CellarStairs());
+        sheet.Add("hatch", Hatch());
+        sheet.Add("drain", Drain());
+        sheet.Add("cellar_wall", CellarWall(), 0.5f, 0.5f);
+        sheet.Add("boards", Boards(32), 0.5f, 0.5f);
+        sheet.Add("boards_thin", Boards(13), 0.5f, 0.5f);
+        sheet.Add("prompt_key_shift", KeyCap("SHIFT"), 0.5f, 0.5f);
     }
 
     /// <summary>A sleepwalker in a nightgown (or shirt and waistcoat), arms out, head dropped, eyes shut.</summary>
@@ -615,6 +623,97 @@ public static class Episodes1
         c.Line(28, 18, 28, 34, Rgba.Hex("a08050"), 1);
         c.Rect(24, 34, 8, 6, Pal.Wood.Darker(0.2f));
         c.Outline(Pal.Ink);
+        return c;
+    }
+
+    private static Canvas Barrel()
+    {
+        var c = new Canvas(32, 40);
+        c.Ellipse(16, 20, 14, 19, Pal.Wood);
+        c.Rect(2, 1, 28, 38, Rgba.None);
+        c.Poly(Pal.Wood, (4, 2), (28, 2), (31, 20), (28, 38), (4, 38), (1, 20));
+        for (var x = 8; x < 28; x += 6) c.Line(x, 3, x, 37, Pal.Wood.Darker(0.3f), 1);
+        c.Rect(1, 9, 30, 3, Pal.Steel.Darker(0.5f));
+        c.Rect(1, 28, 30, 3, Pal.Steel.Darker(0.5f));
+        c.ShadeRight(0.35f);
+        c.Outline(Pal.Ink);
+        return c;
+    }
+
+    private static Canvas CellarStairs()
+    {
+        var c = new Canvas(96, 128);
+        for (var i = 0; i < 8; i++)
+        {
+            var x = i * 12;
+            var y = 128 - (i + 1) * 16;
+            c.Rect(x, y, 96 - x, 16, Pal.Wood.Darker(0.15f));
+            c.Rect(x, y, 96 - x, 3, Pal.WoodLight);
+        }
+        c.Outline(Pal.Ink);
+        return c;
+    }
+
+    private static Canvas Hatch()
+    {
+        var c = new Canvas(48, 20);
+        c.Rect(0, 0, 48, 20, Pal.Ink);
+        c.Rect(2, 2, 44, 16, Pal.Wood);
+        for (var x = 10; x < 46; x += 9) c.Rect(x, 2, 1, 16, Pal.Wood.Darker(0.3f));
+        c.Rect(20, 8, 8, 3, Pal.Steel.Darker(0.3f));
+        c.Rect(4, 14, 40, 4, Pal.Moon.WithAlpha(60));
+        return c;
+    }
+
+    private static Canvas Drain()
+    {
+        var c = new Canvas(40, 40);
+        c.Circle(20, 22, 18, Pal.Stone.Darker(0.2f));
+        c.Circle(20, 22, 15, Pal.Ink);
+        for (var x = 8; x < 34; x += 5) c.Rect(x, 8, 2, 28, Pal.Steel.Darker(0.4f));
+        c.Rect(0, 36, 40, 4, Pal.Stone);
+        c.Outline(Pal.Ink);
+        return c;
+    }
+
+    /// <summary>Damp cellar brick for the wall behind the barrels; it tiles both ways.</summary>
+    private static Canvas CellarWall()
+    {
+        var c = new Canvas(64, 64);
+        c.Rect(0, 0, 64, 64, Rgba.Hex("221e26"));
+        for (var row = 0; row < 8; row++)
+            for (var col = -1; col < 5; col++)
+            {
+                var x = col * 16 + (row % 2) * 8;
+                c.Rect(x + 1, row * 8 + 1, 14, 6, row % 3 == 0 ? Rgba.Hex("2c2630") : Rgba.Hex("28222c"));
+            }
+        c.Speckle(0, 0, 64, 64, Rgba.Hex("2f3a2c"), 0.04f, 111);
+        for (var i = 0; i < 6; i++) c.Line(10 + i * 9, 0, 11 + i * 9, 12 + i % 3 * 6, Rgba.Hex("1a2a2a"), 1);
+        return c;
+    }
+
+    /// <summary>A key cap with a word on it, wider than the one-letter ones.</summary>
+    private static Canvas KeyCap(string word)
+    {
+        var w = Canvas.TextWidth(word) + 12;
+        var c = new Canvas(w, 18);
+        c.Rect(0, 0, w, 18, Rgba.Hex("5a5660"));
+        c.Rect(1, 1, w - 2, 14, Rgba.Hex("d8d4cc"));
+        c.Rect(1, 14, w - 2, 3, Rgba.Hex("9a968e"));
+        c.Text(word, 6, 4, Rgba.Hex("2a2630"));
+        return c;
+    }
+
+    /// <summary>Floorboards seen end-on, a unit wide; the middle is the pivot so they sit on their collider.</summary>
+    private static Canvas Boards(int height)
+    {
+        var c = new Canvas(32, height);
+        c.Rect(0, 0, 32, height, Pal.Wood);
+        c.Rect(0, 0, 32, 2, Pal.WoodLight);
+        for (var y = 5; y < height; y += 6) c.Rect(0, y, 32, 1, Pal.Wood.Darker(0.3f));
+        c.Rect(12, 2, 1, height - 2, Pal.Wood.Darker(0.35f));
+        c.Rect(27, 2, 1, Math.Min(5, height - 2), Pal.Wood.Darker(0.35f));
+        c.Rect(0, height - 1, 32, 1, Pal.Ink);
         return c;
     }
 }

@@ -112,4 +112,21 @@ public class MainMenuTests
         var opener = (Gloam.RecordingLinkOpener)play.World.GetSystem<Gloam.AppServicesSystem>()!.Opener;
         Assert.Equal(["https://hushmoor.example/", "https://hushmoor.example/help", "https://hushmoor.example/news"], opener.Opened);
     }
+
+    [Fact]
+    public void A_click_on_the_name_gives_it_a_small_press()
+    {
+        using var play = MenuPlay.Start("MainMenu");
+        var logo = play.Get($"{Main}/Logo");
+        // The name hangs from the top, 320 pixels in; its middle is 55 pixels below the top edge's 40.
+        play.Input.MousePresent = true;
+        play.Input.Pointer = new System.Numerics.Vector2(320, 720 - 95);
+        play.Frames(2);
+        play.Input.MouseDown = true;
+        play.Frames(4);
+        Assert.True(logo.Transform.LocalScale.X < 1f);
+        play.Input.MouseDown = false;
+        play.Frames(40);
+        Assert.Equal(1f, logo.Transform.LocalScale.X, 3);
+    }
 }
