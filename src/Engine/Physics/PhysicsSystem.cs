@@ -488,14 +488,24 @@ public sealed partial class PhysicsSystem : WorldSystem
     public override void PhysicsStep(float step)
     {
         if (step <= 0f) return;
+        var t = StepBreakdown;
+        t?.Begin();
         PrepareStep(step);
+        t?.Lap(0);
         _sim.Step(step);
+        t?.Lap(1);
         FinishStep(step);
         StepCount++;
+        t?.Lap(2);
         CollectKinematicTriggers();
         DispatchContacts();
+        t?.Lap(3);
         StepVolumes(step);
+        t?.Lap(4);
     }
+
+    /// <summary>When set, each step's parts are timed into it: for the physics benchmark's breakdown of the wrapper's time.</summary>
+    public PhysicsStepBreakdown? StepBreakdown { get; set; }
 
     private void PrepareStep(float step)
     {
