@@ -25,6 +25,7 @@ public static class Episodes2
         Road(sheet);
         Wood(sheet);
         Camp(sheet);
+        Tor(sheet);
         Shared(sheet);
         Hud(sheet);
     }
@@ -970,6 +971,250 @@ public static class Episodes2
         c.Poly(Pal.Lantern, (27, 14), (35, 16), (27, 18));
         c.Poly(Pal.Lantern, (11, 14), (3, 16), (11, 18));
         c.Outline(Pal.Ink);
+        return c;
+    }
+
+
+    // ---- The tor ---------------------------------------------------------------------------
+
+    private static readonly Rgba Granite = Rgba.Hex("4a4a56");
+    private static readonly Rgba GraniteDark = Rgba.Hex("2e2e38");
+    private static readonly Look WardenLook = new(Rgba.Hex("8a8e84"), Rgba.Hex("4a5a3a"), Rgba.Hex("5a5e58"), Rgba.Hex("44463e"), Pal.Ink, Rgba.Hex("9af0ff"),
+        Scale: 1.75f, Width: 1.2f, GlowEyes: true);
+    private static readonly Look SallowLook = new(Pal.Skin.Darker(0.15f), Rgba.Hex("8a8a8a"), Rgba.Hex("2a2230"), Rgba.Hex("1e1a24"), Pal.Ink, Pal.Ink,
+        Scale: 0.95f, Dress: true, LongHair: true, Collar: Pal.Bone.Darker(0.2f));
+
+    private static void Tor(SheetBuilder sheet)
+    {
+        sheet.Add("ep_granite_fill", GraniteTile(), 0.5f, 0.5f);
+        sheet.Add("ep_lichen", LichenStrip(), 0.5f, 0.5f);
+        sheet.Add("ep_clouds", Clouds(), 0.5f, 0.5f);
+        sheet.Add("ep_boulder", Boulder(), 0.5f, 0.5f);
+        sheet.Add("ep_block", CairnBlock(false), 0.5f, 0.5f);
+        sheet.Add("ep_block_cracked", CairnBlock(true), 0.5f, 0.5f);
+        sheet.Add("ep_crate", FlareCrate(), 0.5f, 0f);
+        sheet.Add("ep_flare_gun", FlareGun(), 0.2f, 0.5f);
+        sheet.Add("ep_fire_button", FireButton(), 0.5f, 0.5f);
+        sheet.Add("ep_hush_fog", HushFog(), 0.5f, 0.5f);
+        for (var i = 0; i < 3; i++) sheet.Add($"ep_shade_{i}", Shade(i), 0.5f, 0.5f);
+        sheet.Add("ep_icon_fear", FearIcon(), 0.5f, 0.5f);
+        sheet.Add("ep_warden_sleep", Warden(new Pose { Lean = 35, HeadTilt = 40, ThighFront = 80, KneeFront = 120, ThighBack = 70, KneeBack = 120, ArmFront = 20, ElbowFront = 60, ArmBack = 10, ElbowBack = 60, Grounded = true }));
+        for (var i = 0; i < 4; i++)
+        {
+            var w = Figures.Stride(i, 4, 0.35f, 14f);
+            w.ArmFront = 30 + 10 * MathF.Sin(i * MathF.PI / 2); w.ElbowFront = 10; w.ArmBack = 20; w.ElbowBack = 10;
+            sheet.Add($"ep_warden_walk_{i}", Warden(w));
+        }
+        sheet.Add("ep_warden_raise", Warden(new Pose { Lean = -10, ArmFront = 175, ElbowFront = 10, ArmBack = 165, ElbowBack = 10, ThighFront = 10, ThighBack = -10, Grounded = true }));
+        sheet.Add("ep_warden_slam", Warden(new Pose { Lean = 35, ArmFront = 70, ElbowFront = -10, ArmBack = 60, ElbowBack = -10, ThighFront = 30, KneeFront = 20, ThighBack = -15, Grounded = true }));
+        sheet.Add("ep_warden_hurt", Warden(new Pose { Lean = -22, HeadTilt = -30, ArmFront = 130, ElbowFront = 30, ArmBack = -50, ElbowBack = 20, ThighFront = 5, ThighBack = -12, Grounded = true }));
+        sheet.Add("ep_warden_down", Warden(new Pose { HeadTilt = -10, ThighFront = 8, KneeFront = 10, ThighBack = -4, KneeBack = 5, ArmFront = 150, ElbowFront = 15, ArmBack = 30, ElbowBack = 10, Grounded = true, Turn = -88 }));
+        sheet.Add("ep_sallow", Figures.Person(SallowLook, new Pose { Lean = 25, HeadTilt = 35, ThighFront = 85, KneeFront = 100, ThighBack = 75, KneeBack = 100, ArmFront = 45, ElbowFront = 70, ArmBack = 35, ElbowBack = 70, Grounded = true }));
+        sheet.Add("ep_sallow_hug", SallowHug());
+        sheet.Add("ep_summit_cairn", SummitCairn(), 0.5f, 0f);
+        sheet.Add("ep_cleft", Cleft(), 0.5f, 0f);
+        sheet.Add("ep_zzz", Zzz(), 0.5f, 0.5f);
+        sheet.Add("ep_flash", HitFlash(), 0.5f, 0.5f);
+    }
+
+    private static Canvas GraniteTile()
+    {
+        var c = new Canvas(32, 32);
+        c.Rect(0, 0, 32, 32, Granite.Mix(GraniteDark, 0.4f));
+        c.Poly(Granite, (0, 0), (20, 0), (14, 14), (0, 18));
+        c.Poly(Granite.Darker(0.1f), (20, 0), (32, 0), (32, 20), (14, 14));
+        c.Poly(GraniteDark, (0, 18), (14, 14), (32, 20), (32, 32), (0, 32));
+        c.Line(0, 18, 14, 14, GraniteDark.Darker(0.3f), 1);
+        c.Line(14, 14, 20, 0, GraniteDark.Darker(0.3f), 1);
+        c.Line(14, 14, 32, 20, GraniteDark.Darker(0.3f), 1);
+        c.Speckle(0, 0, 32, 32, Pal.StoneLight, 0.04f, 501);
+        return c;
+    }
+
+    private static Canvas LichenStrip()
+    {
+        var c = new Canvas(32, 12);
+        var rng = new Random(502);
+        c.Rect(0, 4, 32, 4, Granite.Lighter(0.1f));
+        for (var x = 0; x < 32; x++)
+        {
+            if (rng.NextDouble() < 0.5) c.Rect(x, 3 + rng.Next(2), 1, 2, Rgba.Hex("7a8a5a"));
+            if (rng.NextDouble() < 0.15) c.Set(x, 2, Rgba.Hex("a0a870"));
+        }
+        return c;
+    }
+
+    private static Canvas Clouds()
+    {
+        var c = new Canvas(256, 48);
+        var rng = new Random(503);
+        for (var i = 0; i < 18; i++)
+            c.Ellipse(rng.Next(256), 20 + rng.Next(16), 18 + rng.Next(24), 5 + rng.Next(6), Rgba.Hex("3a3a58").WithAlpha((byte)(60 + rng.Next(60))));
+        return c;
+    }
+
+    private static Canvas Boulder()
+    {
+        var c = new Canvas(56, 56);
+        c.Circle(28, 28, 26, Granite);
+        c.Circle(22, 20, 14, Granite.Lighter(0.12f));
+        c.Circle(36, 38, 12, GraniteDark);
+        c.Speckle(2, 2, 52, 52, Rgba.Hex("7a8a5a"), 0.05f, 504);
+        c.Outline(Pal.Ink);
+        return c;
+    }
+
+    private static Canvas CairnBlock(bool cracked)
+    {
+        var c = new Canvas(48, 96);
+        var rng = new Random(505);
+        for (var row = 0; row < 6; row++)
+            for (var i = 0; i < 3; i++)
+                c.Rect(1 + i * 16 - (row % 2) * 6 + rng.Next(-1, 2), 1 + row * 16, 15, 14, (i + row) % 2 == 0 ? Granite : Granite.Darker(0.15f));
+        if (cracked)
+        {
+            c.Line(10, 0, 26, 40, Pal.Ink, 1.5f);
+            c.Line(26, 40, 18, 96, Pal.Ink, 1.5f);
+            c.Line(26, 40, 44, 58, Pal.Ink, 1.5f);
+        }
+        c.Outline(Pal.Ink);
+        return c;
+    }
+
+    private static Canvas FlareCrate()
+    {
+        var c = new Canvas(36, 28);
+        c.Rect(2, 6, 32, 22, Pal.Wood);
+        c.Rect(2, 6, 32, 3, Pal.WoodLight);
+        c.Line(2, 9, 34, 28, Pal.Wood.Darker(0.3f), 2);
+        for (var i = 0; i < 4; i++) c.Rect(6 + i * 7, 1, 4, 7, i % 2 == 0 ? Pal.BloodBright : Pal.Gold);
+        c.Circle(18, 12, 16, Ember.WithAlpha(24));
+        c.Outline(Pal.Ink);
+        return c;
+    }
+
+    private static Canvas FlareGun()
+    {
+        var c = new Canvas(44, 22);
+        c.Rect(4, 4, 30, 9, Pal.Rust.Darker(0.1f));
+        c.Rect(34, 2, 8, 13, Pal.Slate);
+        c.Rect(4, 4, 30, 2, Pal.Rust.Lighter(0.2f));
+        c.Poly(Pal.Wood, (6, 13), (14, 13), (12, 21), (4, 21));
+        c.Rect(16, 13, 8, 3, Pal.Slate.Darker(0.2f));
+        c.Outline(Pal.Ink);
+        return c;
+    }
+
+    private static Canvas FireButton()
+    {
+        var c = new Canvas(64, 64);
+        c.Circle(32, 32, 31, Pal.Ink.WithAlpha(200));
+        c.Circle(32, 32, 28, Pal.Rust.Darker(0.2f).WithAlpha(220));
+        c.Circle(32, 32, 24, Pal.Crimson.WithAlpha(220));
+        c.Circle(36, 28, 7, Flame);
+        c.Circle(36, 28, 4, Rgba.Hex("fff8e0"));
+        c.Poly(Ember.WithAlpha(200), (14, 40), (30, 30), (30, 34));
+        return c;
+    }
+
+    /// <summary>The Hush as it thickens over her eyes: drifts of grey, darker at the edges.</summary>
+    private static Canvas HushFog()
+    {
+        var c = new Canvas(320, 180);
+        var rng = new Random(506);
+        for (var y = 0; y < 180; y++)
+            for (var x = 0; x < 320; x++)
+            {
+                var dx = (x - 160) / 160f;
+                var dy = (y - 90) / 90f;
+                var edge = MathF.Min(1f, MathF.Sqrt(dx * dx + dy * dy));
+                c.Pixels[y * 320 + x] = Rgba.Hex("8a90a0").WithAlpha((byte)(40 + 110 * edge * edge));
+            }
+        for (var i = 0; i < 40; i++)
+            c.Ellipse(rng.Next(320), rng.Next(180), 30 + rng.Next(50), 10 + rng.Next(16), Rgba.Hex("a0a6b4").WithAlpha(30));
+        return c;
+    }
+
+    private static Canvas Shade(int frame)
+    {
+        var c = new Canvas(48, 80);
+        var grey = Rgba.Hex("7a8090");
+        var wave = frame * 2;
+        c.Circle(24, 16, 10, grey.WithAlpha(170));
+        c.Poly(grey.WithAlpha(140), (12, 18), (36, 18), (42, 70), (34, 64 + wave % 4), (24, 76), (14, 62 + (wave + 2) % 4), (6, 70));
+        c.Ellipse(20, 15, 2, 3, Pal.Ink.WithAlpha(200));
+        c.Ellipse(28, 15, 2, 3, Pal.Ink.WithAlpha(200));
+        c.Ellipse(24, 23, 3, 4, Pal.Ink.WithAlpha(180));
+        c.Line(14, 26, 4, 44 + frame * 2, grey.WithAlpha(120), 2);
+        c.Line(34, 26, 44, 44 - frame * 2, grey.WithAlpha(120), 2);
+        return c;
+    }
+
+    private static Canvas FearIcon()
+    {
+        var c = new Canvas(28, 28);
+        c.Circle(14, 14, 13, Pal.Night.WithAlpha(200));
+        c.Ellipse(14, 14, 10, 6, Pal.Bone);
+        c.Circle(14, 14, 4, Rgba.Hex("5a4a8a"));
+        c.Circle(14, 14, 2, Pal.Ink);
+        c.Outline(Pal.Ink);
+        return c;
+    }
+
+    private static Canvas Warden(Pose pose) => Figures.Person(WardenLook, pose, 112, 104);
+
+    private static Canvas SallowHug()
+    {
+        var c = new Canvas(64, 56);
+        var sallow = Figures.Stand();
+        sallow.ArmFront = 90; sallow.ElbowFront = 50; sallow.ArmBack = 80; sallow.ElbowBack = 45; sallow.Lean = 12; sallow.HeadTilt = 25;
+        c.Blit(Figures.Person(SallowLook, sallow), 10, 0, mirror: true);
+        var her = Figures.Stand();
+        her.ArmFront = 95; her.ElbowFront = 60; her.ArmBack = 85; her.ElbowBack = 50; her.Lean = 14; her.HeadTilt = 25;
+        c.Blit(Figures.Person(People.Heroine, her), -10, 0);
+        return c;
+    }
+
+    private static Canvas SummitCairn()
+    {
+        var c = new Canvas(64, 72);
+        var rng = new Random(507);
+        for (var row = 0; row < 6; row++)
+            for (var i = 0; i < 6 - row; i++)
+                c.Ellipse(8 + row * 4 + i * 9 + rng.Next(-1, 2), 66 - row * 9, 6, 4.5f, (i + row) % 2 == 0 ? Granite : Granite.Darker(0.2f));
+        c.Rect(29, 4, 6, 10, Pal.Ink.Lighter(0.2f));
+        c.Rect(27, 2, 10, 3, Pal.Ink.Lighter(0.2f));
+        c.Rect(30, 6, 4, 6, Rgba.Hex("7ae07a"));
+        c.Outline(Pal.Ink);
+        return c;
+    }
+
+    private static Canvas Cleft()
+    {
+        var c = new Canvas(40, 72);
+        c.Poly(Pal.Ink, (10, 72), (16, 10), (22, 0), (28, 14), (32, 72));
+        c.Poly(Rgba.Hex("05040a"), (13, 72), (18, 16), (22, 6), (26, 18), (29, 72));
+        return c;
+    }
+
+    private static Canvas Zzz()
+    {
+        var c = new Canvas(32, 24);
+        c.Text("Z", 2, 14, Pal.Mist, 1);
+        c.Text("Z", 10, 8, Pal.Mist, 1);
+        c.Text("Z", 19, 1, Pal.Mist, 2);
+        return c;
+    }
+
+    private static Canvas HitFlash()
+    {
+        var c = new Canvas(48, 48);
+        for (var i = 0; i < 8; i++)
+        {
+            var a = i * MathF.PI / 4;
+            c.Line(24, 24, 24 + MathF.Cos(a) * 22, 24 + MathF.Sin(a) * 22, Flame.WithAlpha(200), 2);
+        }
+        c.Circle(24, 24, 8, Rgba.Hex("fff8e0"));
         return c;
     }
 

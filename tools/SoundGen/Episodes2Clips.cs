@@ -18,6 +18,7 @@ public static class Episodes2Clips
         ("EpShock", Shock),
         ("EpDrain", Drain),
         ("EpLift", Lift),
+        ("EpWarden", Warden),
     ];
 
     /// <summary>A breathy scream that bends down: air first, then two voices a tritone apart.</summary>
@@ -137,6 +138,17 @@ public static class Episodes2Clips
             Tone(s, k * 0.21f, 0.12f, _ => 180f + (k % 2) * 40f, Strike(0.005f, 16f), 0.5f, Wavefold.Triangle);
             Noise(s, k * 0.21f + 0.05f, 0.15f, Swell(0.3f, 0.6f), _ => 2200f, r, 0.2f);
         }
+        return s;
+    }
+
+    /// <summary>A warden's roar: stone grinding under a low voice.</summary>
+    private static float[] Warden()
+    {
+        var r = new Random(212);
+        var s = Buffer(1.1f);
+        Tone(s, 0f, 1f, t => 70f + 15f * MathF.Sin(t * 30f), Swell(0.1f, 0.6f), 0.8f, Wavefold.Saw);
+        Tone(s, 0f, 1f, t => 105f + 10f * MathF.Sin(t * 23f), Swell(0.15f, 0.6f), 0.4f, Wavefold.Saw);
+        Noise(s, 0f, 1f, Swell(0.1f, 0.6f), _ => 300f, r, 0.6f);
         return s;
     }
 }
