@@ -237,6 +237,7 @@ public static class Endings
         sheet.Add("cottage_shelf", Shelf(), 0.5f, 0.5f);
         sheet.Add("cottage_wall", CottageWall(), 0.5f, 0.5f);
         sheet.Add("cottage_beam", Beam(), 0.5f, 0.5f);
+        sheet.Add("cottage_floor", Floorboards(), 0.5f, 0.5f);
     }
 
     private static Canvas Stove()
@@ -347,6 +348,24 @@ public static class Endings
         return c;
     }
 
+    /// <summary>Scrubbed floorboards, worn pale down the middle where the feet go; tiles both ways.</summary>
+    private static Canvas Floorboards()
+    {
+        var c = new Canvas(64, 32);
+        for (var row = 0; row < 4; row++)
+        {
+            var y = row * 8;
+            c.Rect(0, y, 64, 8, (row % 2 == 0 ? Pal.WoodLight : Pal.Wood).Darker(0.1f));
+            c.Rect(0, y + 7, 64, 1, Pal.Wood.Darker(0.5f));
+            var joint = (row * 23) % 64;
+            c.Rect(joint, y, 1, 7, Pal.Wood.Darker(0.5f));
+            c.Rect(joint + 3, y + 3, 1, 1, Pal.Ink.Lighter(0.2f));
+        }
+        c.Rect(0, 0, 64, 2, Pal.WoodLight.Lighter(0.1f));
+        c.Speckle(0, 0, 64, 32, Pal.Wood.Darker(0.3f), 0.05f, 79);
+        return c;
+    }
+
     private static Canvas Beam()
     {
         var c = new Canvas(64, 14);
@@ -366,17 +385,18 @@ public static class Endings
         sheet.Add("hush_drift", HushBank(), 0.5f, 0f);
         sheet.Add("mere_water", MereWater(), 0.5f, 1f);
         sheet.Add("palegirl_lantern", PaleLantern(), 0.5f, 0f);
-        sheet.Add("mere_causeway", Causeway(), 0.5f, 1f);
+        // Blocks of ground are sized around their middle, so these two tile from the middle as well.
+        sheet.Add("mere_causeway", Causeway(), 0.5f, 0.5f);
     }
 
     private static Canvas StoneStep()
     {
-        var c = new Canvas(64, 24);
-        c.Ellipse(32, 8, 31, 8, Pal.Stone);
-        c.Ellipse(32, 6, 28, 5, Pal.StoneLight);
-        c.Rect(6, 10, 52, 12, Pal.Stone.Darker(0.3f));
-        c.Ellipse(32, 20, 26, 4, Pal.Stone.Darker(0.45f));
-        c.Speckle(0, 0, 64, 24, Pal.Moss, 0.12f, 74);
+        var c = new Canvas(104, 24);
+        c.Ellipse(52, 8, 51, 8, Pal.Stone);
+        c.Ellipse(52, 6, 47, 5, Pal.StoneLight);
+        c.Rect(8, 10, 88, 12, Pal.Stone.Darker(0.3f));
+        c.Ellipse(52, 20, 44, 4, Pal.Stone.Darker(0.45f));
+        c.Speckle(0, 0, 104, 24, Pal.Moss, 0.12f, 74);
         c.Outline(Pal.Ink);
         return c;
     }
@@ -875,8 +895,9 @@ public static class Endings
     private static Canvas MoorFar()
     {
         var c = new Canvas(256, 48);
-        c.Poly(Rgba.Hex("2a2434"), (0, 30), (60, 18), (130, 26), (200, 12), (256, 22), (256, 48), (0, 48));
-        c.Poly(Rgba.Hex("221c2a"), (0, 40), (80, 32), (170, 40), (256, 34), (256, 48), (0, 48));
+        // The same height at both edges, so that it tiles along the horizon without a step.
+        c.Poly(Rgba.Hex("2a2434"), (0, 26), (60, 18), (130, 26), (200, 12), (256, 26), (256, 48), (0, 48));
+        c.Poly(Rgba.Hex("221c2a"), (0, 38), (80, 32), (170, 40), (256, 38), (256, 48), (0, 48));
         return c;
     }
 

@@ -23,6 +23,9 @@ public static class Episodes2
     public static void Build(SheetBuilder sheet)
     {
         Road(sheet);
+        Wood(sheet);
+        Camp(sheet);
+        Tor(sheet);
         Shared(sheet);
         Hud(sheet);
     }
@@ -380,6 +383,838 @@ public static class Episodes2
         him.ArmFront = 80; him.ElbowFront = 40; him.HeadTilt = -20; him.Lean = -10;
         c.Blit(Figures.Person(look, him, 48, 40), 20, 16, mirror: true);
         c.Circle(36, 8, 3, Pal.BloodBright.WithAlpha(200));
+        return c;
+    }
+
+
+    // ---- The drowned wood ------------------------------------------------------------------
+
+    private static readonly Rgba Mud = Rgba.Hex("231c1a");
+    private static readonly Rgba Bark = Rgba.Hex("1a1618");
+    private static readonly Rgba BarkLight = Rgba.Hex("2e2628");
+
+    private static void Wood(SheetBuilder sheet)
+    {
+        sheet.Add("ep_mud_fill", MudTile(), 0.5f, 0.5f);
+        sheet.Add("ep_moss", MossStrip(), 0.5f, 0.5f);
+        sheet.Add("ep_wood_far", WoodFar(), 0.5f, 0f);
+        sheet.Add("ep_wood_mid", WoodMid(), 0.5f, 0f);
+        sheet.Add("ep_drowned_tree", DrownedTree(0), 0.5f, 0f);
+        sheet.Add("ep_drowned_tree_b", DrownedTree(1), 0.5f, 0f);
+        sheet.Add("ep_trunk", FallenTrunk(), 0.5f, 0.5f);
+        sheet.Add("ep_hollow_oak", HollowOak(), 0.5f, 0f);
+        for (var i = 0; i < 3; i++) sheet.Add($"ep_fire_{i}", BrazierFire(i), 0.5f, 0f);
+        sheet.Add("ep_brazier", Brazier(), 0.5f, 0f);
+        for (var i = 0; i < 2; i++) sheet.Add($"ep_moth_{i}", Moth(i, false), 0.5f, 0.5f);
+        for (var i = 0; i < 2; i++) sheet.Add($"ep_moth_white_{i}", Moth(i, true), 0.5f, 0.5f);
+        sheet.Add("ep_dust", MothDust(), 0.5f, 0.5f);
+        sheet.Add("ep_leech", Leech(false), 0.5f, 0.5f);
+        sheet.Add("ep_leech_splat", Leech(true), 0.5f, 0.5f);
+        sheet.Add("ep_cart", DeadCart(), 0.5f, 0.5f);
+        sheet.Add("ep_watchman", Watchman(), 0.5f, 0f);
+        sheet.Add("ep_pouch", Pouch(), 0.5f, 0f);
+        sheet.Add("ep_pistol", Pistol(), 0.2f, 0.5f);
+        for (var i = 0; i < 2; i++) sheet.Add($"ep_flare_{i}", Flare(i), 0.5f, 0.5f);
+        sheet.Add("ep_icon_flare", FlareIcon(), 0.5f, 0.5f);
+        sheet.Add("ep_roots", Roots(), 0.5f, 1f);
+    }
+
+    private static Canvas MudTile()
+    {
+        var c = new Canvas(32, 32);
+        c.Rect(0, 0, 32, 32, Mud);
+        c.Speckle(0, 0, 32, 32, Mud.Darker(0.4f), 0.12f, 301);
+        c.Speckle(0, 0, 32, 32, Rgba.Hex("2e2a22"), 0.05f, 302);
+        // Old roots in the mud.
+        c.Line(0, 9, 13, 14, Bark, 1.4f);
+        c.Line(13, 14, 32, 11, Bark, 1.2f);
+        c.Line(6, 26, 20, 22, Bark.Lighter(0.05f), 1f);
+        return c;
+    }
+
+    private static Canvas MossStrip()
+    {
+        var c = new Canvas(32, 12);
+        var rng = new Random(303);
+        c.Rect(0, 4, 32, 5, Mud);
+        for (var x = 0; x < 32; x++)
+        {
+            var h = rng.Next(2, 6);
+            c.Rect(x, 8 - h, 1, h, rng.NextDouble() < 0.5 ? Pal.Moss.Darker(0.25f) : Pal.Moss.Darker(0.45f));
+            if (rng.NextDouble() < 0.12) c.Set(x, 8 - h, Pal.MossLight.Darker(0.2f));
+        }
+        return c;
+    }
+
+    private static Canvas WoodFar()
+    {
+        var c = new Canvas(256, 96);
+        var rng = new Random(304);
+        var col = Rgba.Hex("16141f");
+        for (var i = 0; i < 14; i++)
+        {
+            var x = i * 19 + rng.Next(-4, 5);
+            var w = 3 + rng.Next(4);
+            c.Rect(x, 20 + rng.Next(30), w, 96, col);
+            var y = 30 + rng.Next(30);
+            c.Line(x + w / 2f, y, x + w / 2f + rng.Next(-14, 15), y - 12 - rng.Next(10), col, 1.5f);
+        }
+        return c;
+    }
+
+    private static Canvas WoodMid()
+    {
+        var c = new Canvas(256, 128);
+        var rng = new Random(305);
+        var col = Rgba.Hex("1e1a24");
+        for (var i = 0; i < 7; i++)
+        {
+            var x = i * 37 + rng.Next(-6, 7);
+            var w = 6 + rng.Next(6);
+            c.Poly(col, (x - 2, 128), (x, 10 + rng.Next(20)), (x + w, 14 + rng.Next(20)), (x + w + 3, 128));
+            var y = 40 + rng.Next(30);
+            c.Line(x + w / 2f, y, x + w / 2f + rng.Next(-24, 25), y - 18 - rng.Next(14), col, 2.2f);
+        }
+        return c;
+    }
+
+    private static Canvas DrownedTree(int kind)
+    {
+        var c = new Canvas(96, 192);
+        var rng = new Random(306 + kind);
+        c.Poly(Bark, (36, 192), (40, 40), (54, 34), (60, 192));
+        c.Poly(BarkLight, (41, 190), (44, 44), (48, 42), (47, 190));
+        void Branch(float x, float y, float dx, float dy, float w, int depth)
+        {
+            c.Line(x, y, x + dx, y + dy, Bark, w);
+            if (depth <= 0) return;
+            Branch(x + dx, y + dy, dx * 0.6f + rng.Next(-6, 7), dy * 0.7f, w * 0.6f, depth - 1);
+            Branch(x + dx, y + dy, -dx * 0.3f + rng.Next(-8, 9), dy * 0.8f, w * 0.55f, depth - 1);
+        }
+        Branch(48, 60, kind == 0 ? -22 : 18, -24, 4, 3);
+        Branch(48, 48, kind == 0 ? 20 : -20, -26, 3.5f, 3);
+        Branch(50, 38, 2, -28, 3, 2);
+        // Hanging moss and the roots going into the water.
+        for (var i = 0; i < 6; i++) c.Line(30 + i * 7, 60 + rng.Next(20), 30 + i * 7 + rng.Next(-2, 3), 80 + rng.Next(24), Rgba.Hex("2a3424").WithAlpha(200), 1);
+        c.Poly(Bark, (28, 192), (38, 170), (40, 192));
+        c.Poly(Bark, (56, 192), (58, 168), (70, 192));
+        c.Outline(Pal.Ink);
+        return c;
+    }
+
+    private static Canvas FallenTrunk()
+    {
+        var c = new Canvas(32, 24);
+        c.Rect(0, 2, 32, 20, Bark.Lighter(0.05f));
+        c.Rect(0, 2, 32, 3, BarkLight);
+        for (var x = 3; x < 32; x += 7) c.Rect(x, 6, 1, 14, Bark.Darker(0.3f));
+        c.Speckle(0, 2, 32, 6, Pal.Moss, 0.2f, 308);
+        c.Rect(0, 22, 32, 2, Pal.Ink);
+        return c;
+    }
+
+    private static Canvas HollowOak()
+    {
+        var c = new Canvas(96, 128);
+        c.Poly(Bark, (14, 128), (24, 40), (40, 22), (60, 22), (74, 40), (84, 128));
+        c.Line(30, 36, 8, 8, Bark, 5);
+        c.Line(66, 34, 90, 4, Bark, 5);
+        c.Line(48, 24, 50, 0, Bark, 4);
+        c.Ellipse(48, 100, 14, 26, Pal.Ink);
+        c.Ellipse(48, 104, 10, 22, Rgba.Hex("05040a"));
+        c.Rect(43, 96, 2, 2, Pal.Eye.WithAlpha(120));
+        c.Rect(51, 96, 2, 2, Pal.Eye.WithAlpha(120));
+        c.Speckle(14, 22, 70, 106, Pal.Moss, 0.04f, 309);
+        c.Outline(Pal.Ink);
+        return c;
+    }
+
+    private static Canvas BrazierFire(int frame)
+    {
+        var c = new Canvas(32, 40);
+        var rng = new Random(310 + frame);
+        for (var i = 0; i < 5; i++)
+        {
+            var x = 8 + i * 4 + rng.Next(-1, 2);
+            var h = 14 + rng.Next(14);
+            c.Poly(Ember.WithAlpha(230), (x - 4, 40), (x + rng.Next(-2, 3), 40 - h), (x + 4, 40));
+        }
+        for (var i = 0; i < 3; i++)
+        {
+            var x = 11 + i * 5 + rng.Next(-1, 2);
+            var h = 8 + rng.Next(10);
+            c.Poly(Flame, (x - 3, 40), (x, 40 - h), (x + 3, 40));
+        }
+        c.Rect(rng.Next(8, 24), rng.Next(2, 14), 1, 1, Flame);
+        return c;
+    }
+
+    private static Canvas Brazier()
+    {
+        // Low enough to jump: the fire sits at the height of her knees.
+        var c = new Canvas(36, 28);
+        c.Poly(Pal.Ink.Lighter(0.2f), (4, 2), (32, 2), (26, 12), (10, 12));
+        c.Rect(4, 0, 28, 3, Pal.Rust);
+        c.Rect(16, 12, 4, 14, Pal.Ink.Lighter(0.2f));
+        c.Line(10, 27, 18, 20, Pal.Ink.Lighter(0.2f), 2);
+        c.Line(26, 27, 18, 20, Pal.Ink.Lighter(0.2f), 2);
+        c.Rect(8, 4, 20, 5, Ember.Darker(0.3f));
+        c.Outline(Pal.Ink);
+        return c;
+    }
+
+    private static Canvas Moth(int frame, bool white)
+    {
+        var c = new Canvas(40, 32);
+        var wing = white ? Rgba.Hex("d8d8cc") : Rgba.Hex("6a6258");
+        var dark = wing.Darker(0.35f);
+        var up = frame == 0;
+        if (up)
+        {
+            c.Poly(wing, (20, 16), (4, 2), (2, 12), (12, 20));
+            c.Poly(wing, (20, 16), (36, 2), (38, 12), (28, 20));
+        }
+        else
+        {
+            c.Poly(wing, (20, 16), (2, 20), (6, 30), (16, 22));
+            c.Poly(wing, (20, 16), (38, 20), (34, 30), (24, 22));
+        }
+        // Eye spots on the wings, watching.
+        c.Circle(up ? 9 : 8, up ? 10 : 24, 2.5f, dark);
+        c.Circle(up ? 31 : 32, up ? 10 : 24, 2.5f, dark);
+        c.Rect(up ? 8 : 7, up ? 9 : 23, 2, 2, white ? Pal.Crimson : Pal.Bone);
+        c.Rect(up ? 30 : 31, up ? 9 : 23, 2, 2, white ? Pal.Crimson : Pal.Bone);
+        c.Ellipse(20, 17, 3, 7, Rgba.Hex("3a322c"));
+        c.Line(19, 10, 15, 4, Rgba.Hex("3a322c"), 1);
+        c.Line(21, 10, 25, 4, Rgba.Hex("3a322c"), 1);
+        c.Outline(Pal.Ink);
+        return c;
+    }
+
+    private static Canvas MothDust()
+    {
+        var c = new Canvas(40, 40);
+        var rng = new Random(311);
+        for (var i = 0; i < 40; i++)
+        {
+            var a = rng.NextDouble() * Math.PI * 2;
+            var d = rng.Next(16);
+            c.Rect(20 + (float)Math.Cos(a) * d, 20 + (float)Math.Sin(a) * d, 1 + rng.Next(2), 1 + rng.Next(2), i % 3 == 0 ? Ember : Rgba.Hex("8a8270"));
+        }
+        return c;
+    }
+
+    private static Canvas Leech(bool splat)
+    {
+        var c = new Canvas(24, 24);
+        var body = Rgba.Hex("2a2a1c");
+        if (splat)
+        {
+            c.Ellipse(12, 19, 10, 3, body);
+            c.Ellipse(12, 19, 5, 1.5f, Pal.Blood);
+        }
+        else
+        {
+            c.Capsule(new Vector2(12, 3), new Vector2(12, 20), 4, body);
+            for (var y = 6; y < 19; y += 3) c.Rect(9, y, 6, 1, body.Lighter(0.15f));
+            c.Circle(12, 21, 3, Pal.Blood);
+            c.Rect(10, 21, 4, 1, Pal.Bone);
+        }
+        c.Outline(Pal.Ink);
+        return c;
+    }
+
+    private static Canvas DeadCart()
+    {
+        var c = new Canvas(80, 48);
+        var wood = Pal.Wood.Darker(0.25f);
+        c.Poly(wood, (6, 10), (74, 10), (70, 32), (10, 32));
+        for (var x = 12; x < 70; x += 10) c.Rect(x, 12, 2, 18, wood.Darker(0.3f));
+        c.Rect(4, 8, 72, 3, Pal.WoodLight.Darker(0.2f));
+        // Something under the sacking in the back.
+        c.Ellipse(40, 9, 20, 6, Rgba.Hex("4a4438"));
+        c.Rect(58, 6, 6, 3, Pal.Skin.Darker(0.4f));
+        foreach (var wx in new[] { 20f, 60f })
+        {
+            c.Circle(wx, 36, 10, Pal.Ink.Lighter(0.12f));
+            c.Circle(wx, 36, 8, wood);
+            c.Line(wx - 7, 36, wx + 7, 36, Pal.Ink.Lighter(0.12f), 1.5f);
+            c.Line(wx, 29, wx, 43, Pal.Ink.Lighter(0.12f), 1.5f);
+            c.Circle(wx, 36, 2, Pal.Rust);
+        }
+        c.Outline(Pal.Ink);
+        return c;
+    }
+
+    /// <summary>Ives of the Night Watch, asleep against a tree with the Hush in him, his pistol fallen by him.</summary>
+    private static Canvas Watchman()
+    {
+        var look = new Look(Pal.Skin.Darker(0.2f), Rgba.Hex("4a3a2a"), Rgba.Hex("3a4a5a"), Rgba.Hex("2a2a36"), Pal.Ink, Pal.Ink,
+            Scale: 1.05f, Hood: false, Collar: Rgba.Hex("6a5a3a"));
+        var p = new Pose
+        {
+            Lean = -20, HeadTilt = 35, ThighFront = 85, KneeFront = 10, ThighBack = 80, KneeBack = 20,
+            ArmFront = 20, ElbowFront = 30, ArmBack = 10, ElbowBack = 20, Grounded = true,
+        };
+        var c = Figures.Person(look, p, 64, 56);
+        // His closed eyes: the Hush.
+        c.Ellipse(44, 10, 8, 4, Pal.Mist.WithAlpha(50));
+        return c;
+    }
+
+    private static Canvas Pouch()
+    {
+        var c = new Canvas(28, 16);
+        c.Ellipse(14, 13, 12, 2.5f, Pal.Ink.WithAlpha(120));
+        c.Rect(4, 4, 14, 9, Rgba.Hex("5a4228"));
+        c.Rect(4, 4, 14, 3, Rgba.Hex("6a5232"));
+        c.Rect(19, 6, 4, 6, Pal.BloodBright);
+        c.Rect(23, 6, 2, 6, Pal.Gold);
+        c.Circle(14, 8, 10, Ember.WithAlpha(30));
+        c.Outline(Pal.Ink);
+        return c;
+    }
+
+    private static Canvas Pistol()
+    {
+        var c = new Canvas(32, 20);
+        c.Rect(4, 4, 22, 7, Pal.Slate);
+        c.Rect(22, 3, 6, 9, Pal.BloodBright.Darker(0.2f));
+        c.Rect(4, 4, 22, 2, Pal.StoneLight);
+        c.Poly(Pal.Wood, (6, 11), (12, 11), (10, 19), (4, 19));
+        c.Rect(12, 11, 4, 3, Pal.Slate.Darker(0.2f));
+        c.Outline(Pal.Ink);
+        return c;
+    }
+
+    private static Canvas Flare(int frame)
+    {
+        // Round, so it reads the same whichever way she fires it.
+        var c = new Canvas(24, 24);
+        c.Circle(12, 12, 11, Ember.WithAlpha(50));
+        c.Circle(12, 12, 7 + frame, Ember.WithAlpha(140));
+        c.Circle(12, 12, 4.5f, Flame);
+        c.Circle(12, 12, 2.5f, Rgba.Hex("fff8e0"));
+        var rng = new Random(313 + frame);
+        for (var i = 0; i < 6; i++) c.Rect(rng.Next(2, 22), rng.Next(2, 22), 1, 1, Flame);
+        return c;
+    }
+
+    private static Canvas FlareIcon()
+    {
+        var c = new Canvas(20, 28);
+        c.Rect(4, 6, 12, 20, Pal.BloodBright.Darker(0.1f));
+        c.Rect(4, 22, 12, 4, Pal.Gold);
+        c.Rect(6, 2, 8, 5, Flame);
+        c.Rect(4, 6, 12, 2, Pal.BloodBright.Lighter(0.3f));
+        c.Outline(Pal.Ink);
+        return c;
+    }
+
+    private static Canvas Roots()
+    {
+        var c = new Canvas(64, 24);
+        var rng = new Random(312);
+        for (var i = 0; i < 7; i++)
+        {
+            var x = 4 + i * 9;
+            c.Line(x, 0, x + rng.Next(-6, 7), 14 + rng.Next(10), Bark, 2.2f);
+        }
+        c.Rect(0, 0, 64, 3, Bark);
+        return c;
+    }
+
+
+    // ---- The cutters' camp -----------------------------------------------------------------
+
+    private static readonly Look HollowLook = new(Rgba.Hex("7a7a78"), Rgba.Hex("3a3a3a"), Rgba.Hex("5a5a58"), Rgba.Hex("3a3838"), Pal.Ink, Pal.Ink,
+        Scale: 1.5f, Width: 1.45f, Mask: true);
+
+    private static readonly Look CorraLook = new(Pal.Skin.Darker(0.1f), Rgba.Hex("8a4a2a"), Rgba.Hex("3a4a5a"), Rgba.Hex("2a2a36"), Pal.Ink, Pal.Ink,
+        Scale: 1f, LongHair: true, Collar: Rgba.Hex("6a5a3a"));
+
+    private static void Camp(SheetBuilder sheet)
+    {
+        sheet.Add("ep_cut_fill", CutTile(), 0.5f, 0.5f);
+        sheet.Add("ep_turf", TurfStrip(), 0.5f, 0.5f);
+        sheet.Add("ep_hut", Hut(false), 0.5f, 0f);
+        sheet.Add("ep_hut_store", Hut(true), 0.5f, 0f);
+        sheet.Add("ep_stack", PeatStack(), 0.5f, 0f);
+        for (var i = 0; i < 4; i++) sheet.Add($"ep_brute_walk_{i}", BruteFigure(Figures.Stride(i, 4, 0.4f, 10f), 40 + i));
+        sheet.Add("ep_brute_idle", BruteFigure(Figures.Stand(), 50));
+        sheet.Add("ep_brute_wind", BruteFigure(new Pose { Lean = -8, ArmFront = 170, ElbowFront = 20, ArmBack = -20, ElbowBack = 30, ThighFront = 10, ThighBack = -10, Grounded = true, Item = Held.Cleaver }, 51));
+        sheet.Add("ep_brute_swing", BruteFigure(new Pose { Lean = 22, ArmFront = 80, ElbowFront = 0, ArmBack = -30, ElbowBack = 20, ThighFront = 25, KneeFront = 10, ThighBack = -15, Grounded = true, Item = Held.Cleaver }, 52));
+        sheet.Add("ep_brute_kick", BruteFigure(new Pose { Lean = -14, ArmFront = 40, ElbowFront = 30, ArmBack = -40, ElbowBack = 30, ThighFront = 80, KneeFront = 0, ThighBack = -8, Grounded = true, Item = Held.Cleaver }, 53));
+        sheet.Add("ep_brute_dazed", BruteFigure(new Pose { Lean = 30, HeadTilt = 40, ArmFront = 20, ElbowFront = 10, ArmBack = 10, ElbowBack = 10, ThighFront = 8, ThighBack = -8, Grounded = true, Item = Held.Cleaver }, 54));
+        sheet.Add("ep_brute_hit", BruteFigure(new Pose { Lean = -25, HeadTilt = -30, ArmFront = 120, ElbowFront = 20, ArmBack = -60, ElbowBack = 20, ThighFront = 5, ThighBack = -15, Grounded = true, Item = Held.Cleaver }, 55));
+        sheet.Add("ep_bellows", Bellows(), 0.2f, 0.5f);
+        sheet.Add("ep_smoke", Smoke(), 0f, 0.5f);
+        sheet.Add("ep_bellows_pickup", BellowsPickup(), 0.5f, 0f);
+        sheet.Add("ep_icon_smoke", SmokeIcon(), 0.5f, 0.5f);
+        sheet.Add("ep_corra_asleep", CorraAsleep(), 0.5f, 0f);
+        sheet.Add("ep_corra_awake", Figures.Person(CorraLook, new Pose { Lean = -12, HeadTilt = -15, ArmFront = 110, ElbowFront = 30, ArmBack = -40, ElbowBack = 20, ThighFront = 10, ThighBack = -6, Grounded = true }));
+        sheet.Add("ep_corra_hug", CorraHug());
+        sheet.Add("ep_prod", Prod(), 0.5f, 0.5f);
+        sheet.Add("ep_gate", Gate(), 0.5f, 0f);
+        sheet.Add("ep_lift", Lift(), 0.5f, 0.5f);
+        sheet.Add("ep_culvert", Culvert(), 0.5f, 0f);
+        sheet.Add("ep_sluice", Sluice(), 0.5f, 0.5f);
+        sheet.Add("ep_hand_drag", HandDrag(), 0.5f, 0.5f);
+    }
+
+    private static Canvas CutTile()
+    {
+        var c = new Canvas(32, 32);
+        c.Rect(0, 0, 32, 32, Peat.Mix(PeatDark, 0.3f));
+        // The cutters' spade marks: long straight cuts, a few blocks lifted out.
+        for (var y = 3; y < 32; y += 10) c.Rect(0, y, 32, 1, PeatDark.Mix(Peat, 0.3f));
+        c.Rect(9, 13, 1, 10, PeatDark.Mix(Peat, 0.3f));
+        c.Rect(25, 3, 1, 10, PeatDark.Mix(Peat, 0.3f));
+        c.Speckle(0, 0, 32, 32, PeatDark.Darker(0.3f), 0.08f, 401);
+        c.Speckle(0, 0, 32, 32, Rgba.Hex("3a2a22"), 0.04f, 406);
+        return c;
+    }
+
+    private static Canvas TurfStrip()
+    {
+        var c = new Canvas(32, 12);
+        var rng = new Random(402);
+        c.Rect(0, 4, 32, 5, Peat);
+        for (var x = 0; x < 32; x++)
+        {
+            var h = rng.Next(2, 5);
+            c.Rect(x, 8 - h, 1, h, rng.NextDouble() < 0.5 ? Rgba.Hex("4a5a34") : Rgba.Hex("3a4628"));
+        }
+        return c;
+    }
+
+    private static Canvas Hut(bool store)
+    {
+        var c = new Canvas(112, 96);
+        var wall = Rgba.Hex("2a2420");
+        c.Rect(8, 36, 96, 60, wall);
+        for (var y = 40; y < 96; y += 8) c.Rect(8, y, 96, 1, wall.Darker(0.3f));
+        c.Poly(Rgba.Hex("3a3024"), (0, 40), (56, 6), (112, 40));
+        c.Speckle(0, 6, 112, 34, Rgba.Hex("4a3e2a"), 0.2f, 403);
+        c.Rect(44, 58, 24, 38, Pal.Ink);
+        if (store) c.Rect(46, 60, 20, 36, Rgba.Hex("05040a"));
+        else c.Rect(46, 60, 20, 36, Pal.Wood.Darker(0.2f));
+        c.Rect(18, 52, 14, 12, store ? Pal.Ink : Pal.Lantern.WithAlpha(140));
+        c.Rect(80, 52, 14, 12, Rgba.Hex("1a1828"));
+        c.Outline(Pal.Ink);
+        return c;
+    }
+
+    private static Canvas PeatStack()
+    {
+        var c = new Canvas(64, 48);
+        for (var row = 0; row < 4; row++)
+            for (var i = 0; i < 6 - row; i++)
+                c.Rect(4 + row * 5 + i * 10, 40 - row * 9, 9, 8, (i + row) % 2 == 0 ? Peat.Lighter(0.06f) : Peat);
+        c.Outline(Pal.Ink);
+        return c;
+    }
+
+    /// <summary>A Hollow of the camp: the big grey shape with the cleaver, faces like turned-out pockets.</summary>
+    private static Canvas BruteFigure(Pose pose, int seed)
+    {
+        pose.Item = Held.Cleaver;
+        var c = Figures.Person(HollowLook, pose, 96, 88);
+        // The face: a pocket turned out, a seam where the eyes should be.
+        for (var y = 0; y < 88; y++)
+            for (var x = 0; x < 96; x++)
+            {
+                var p = c.Get(x, y);
+                if (p.R == Pal.Bone.R && p.G == Pal.Bone.G && p.B == Pal.Bone.B) c.Pixels[y * 96 + x] = Rgba.Hex("9a968c");
+            }
+        c.Speckle(0, 0, 96, 88, Pal.Blood, 0.01f, seed);
+        return c;
+    }
+
+    private static Canvas Bellows()
+    {
+        var c = new Canvas(40, 20);
+        c.Poly(Pal.Wood, (2, 4), (18, 7), (18, 13), (2, 16));
+        c.Poly(Rgba.Hex("6a4a2a"), (6, 5), (16, 8), (16, 12), (6, 15));
+        c.Rect(18, 8, 12, 4, Pal.Rust);
+        c.Rect(30, 7, 4, 6, Pal.Ink.Lighter(0.2f));
+        c.Rect(8, 9, 6, 2, Ember);
+        c.Outline(Pal.Ink);
+        return c;
+    }
+
+    private static Canvas Smoke()
+    {
+        var c = new Canvas(100, 48);
+        var rng = new Random(404);
+        for (var i = 0; i < 14; i++)
+        {
+            var r = 5 + i * 0.8f + rng.Next(3);
+            var x = MathF.Min(6 + i * 5.5f + rng.Next(-2, 3), 99 - r);
+            var y = Math.Clamp(24 + rng.Next(-4 - i / 2, 5 + i / 2), r, 47 - r);
+            c.Circle(x, y, r, Rgba.Hex("b8c0a0").WithAlpha((byte)(150 - i * 6)));
+        }
+        return c;
+    }
+
+    private static Canvas BellowsPickup()
+    {
+        var c = new Canvas(40, 24);
+        c.Ellipse(20, 21, 16, 2.5f, Pal.Ink.WithAlpha(120));
+        c.Blit(Bellows(), 0, 2);
+        c.Rect(24, 16, 10, 5, Rgba.Hex("6a5030"));
+        c.Circle(22, 10, 12, Rgba.Hex("b8c0a0").WithAlpha(40));
+        return c;
+    }
+
+    private static Canvas SmokeIcon()
+    {
+        var c = new Canvas(28, 28);
+        c.Circle(14, 14, 13, Pal.Night.WithAlpha(200));
+        c.Circle(10, 15, 5, Rgba.Hex("b8c0a0"));
+        c.Circle(16, 11, 6, Rgba.Hex("c8d0b0"));
+        c.Circle(19, 17, 4, Rgba.Hex("a8b090"));
+        c.Outline(Pal.Ink);
+        return c;
+    }
+
+    private static Canvas CorraAsleep()
+    {
+        var p = new Pose
+        {
+            Lean = -25, HeadTilt = 45, ThighFront = 85, KneeFront = 15, ThighBack = 80, KneeBack = 25,
+            ArmFront = 15, ElbowFront = 30, ArmBack = 10, ElbowBack = 20, Grounded = true,
+        };
+        var c = Figures.Person(CorraLook, p, 64, 56);
+        c.Ellipse(44, 12, 8, 4, Pal.Mist.WithAlpha(50));
+        return c;
+    }
+
+    private static Canvas CorraHug()
+    {
+        var c = new Canvas(64, 56);
+        var corra = Figures.Stand();
+        corra.ArmFront = 95; corra.ElbowFront = 55; corra.ArmBack = 85; corra.ElbowBack = 50; corra.Lean = 10; corra.HeadTilt = 20;
+        c.Blit(Figures.Person(CorraLook, corra), 10, 0, mirror: true);
+        var her = Figures.Stand();
+        her.ArmFront = 95; her.ElbowFront = 60; her.ArmBack = 85; her.ElbowBack = 50; her.Lean = 14; her.HeadTilt = 25;
+        c.Blit(Figures.Person(People.Heroine, her), -10, 0);
+        return c;
+    }
+
+    private static Canvas Prod()
+    {
+        var c = new Canvas(48, 16);
+        c.Rect(2, 6, 30, 4, Pal.Wood);
+        c.Rect(32, 5, 8, 6, Pal.Slate);
+        c.Line(40, 6, 46, 4, Pal.Steel, 1);
+        c.Line(40, 10, 46, 12, Pal.Steel, 1);
+        c.Rect(44, 3, 2, 2, Rgba.Hex("a0d0ff"));
+        c.Rect(44, 11, 2, 2, Rgba.Hex("a0d0ff"));
+        c.Rect(6, 5, 8, 6, Rgba.Hex("3a2a1a"));
+        c.Outline(Pal.Ink);
+        return c;
+    }
+
+    private static Canvas Gate()
+    {
+        var c = new Canvas(48, 80);
+        c.Rect(4, 0, 6, 80, Pal.Wood.Darker(0.2f));
+        c.Rect(38, 0, 6, 80, Pal.Wood.Darker(0.2f));
+        for (var y = 8; y < 76; y += 12) c.Rect(8, y, 32, 4, Pal.WoodLight.Darker(0.25f));
+        c.Line(8, 10, 40, 72, Pal.Wood.Darker(0.2f), 3);
+        c.Outline(Pal.Ink);
+        return c;
+    }
+
+    private static Canvas Lift()
+    {
+        var c = new Canvas(32, 16);
+        c.Rect(0, 0, 32, 12, Pal.WoodLight.Darker(0.15f));
+        c.Rect(0, 0, 32, 2, Pal.WoodLight.Lighter(0.1f));
+        for (var x = 7; x < 32; x += 8) c.Rect(x, 0, 1, 12, Pal.Wood.Darker(0.3f));
+        c.Rect(0, 12, 32, 4, Rgba.Hex("2a3a2a").WithAlpha(200));
+        c.Outline(Pal.Ink);
+        return c;
+    }
+
+    private static Canvas Culvert()
+    {
+        var c = new Canvas(48, 48);
+        c.Circle(24, 28, 20, Pal.Stone);
+        c.Circle(24, 28, 15, Pal.Ink);
+        c.Circle(24, 30, 12, Rgba.Hex("05040a"));
+        c.Rect(0, 40, 48, 8, Pal.Stone.Darker(0.2f));
+        c.Rect(10, 42, 28, 6, Rgba.Hex("1e2a2a"));
+        c.Speckle(4, 8, 40, 40, Pal.Moss, 0.06f, 405);
+        c.Outline(Pal.Ink);
+        return c;
+    }
+
+    private static Canvas Sluice()
+    {
+        var c = new Canvas(32, 32);
+        c.Rect(0, 0, 32, 32, Pal.Wood.Darker(0.3f));
+        for (var y = 0; y < 32; y += 8) c.Rect(0, y, 32, 1, Pal.Ink);
+        c.Rect(14, 0, 4, 32, Pal.Rust.Darker(0.2f));
+        return c;
+    }
+
+    private static Canvas HandDrag()
+    {
+        var c = new Canvas(40, 32);
+        c.Circle(20, 16, 15, Pal.Night.WithAlpha(160));
+        c.Rect(15, 10, 8, 12, Pal.Bone);
+        c.Rect(15, 5, 3, 8, Pal.Bone);
+        c.Rect(18, 7, 3, 6, Pal.Bone);
+        c.Rect(21, 8, 3, 6, Pal.Bone);
+        c.Poly(Pal.Lantern, (27, 14), (35, 16), (27, 18));
+        c.Poly(Pal.Lantern, (11, 14), (3, 16), (11, 18));
+        c.Outline(Pal.Ink);
+        return c;
+    }
+
+
+    // ---- The tor ---------------------------------------------------------------------------
+
+    private static readonly Rgba Granite = Rgba.Hex("4a4a56");
+    private static readonly Rgba GraniteDark = Rgba.Hex("2e2e38");
+    private static readonly Look WardenLook = new(Rgba.Hex("8a8e84"), Rgba.Hex("4a5a3a"), Rgba.Hex("5a5e58"), Rgba.Hex("44463e"), Pal.Ink, Rgba.Hex("9af0ff"),
+        Scale: 1.75f, Width: 1.2f, GlowEyes: true);
+    private static readonly Look SallowLook = new(Pal.Skin.Darker(0.15f), Rgba.Hex("8a8a8a"), Rgba.Hex("2a2230"), Rgba.Hex("1e1a24"), Pal.Ink, Pal.Ink,
+        Scale: 0.95f, Dress: true, LongHair: true, Collar: Pal.Bone.Darker(0.2f));
+
+    private static void Tor(SheetBuilder sheet)
+    {
+        sheet.Add("ep_granite_fill", GraniteTile(), 0.5f, 0.5f);
+        sheet.Add("ep_lichen", LichenStrip(), 0.5f, 0.5f);
+        sheet.Add("ep_clouds", Clouds(), 0.5f, 0.5f);
+        sheet.Add("ep_boulder", Boulder(), 0.5f, 0.5f);
+        sheet.Add("ep_block", CairnBlock(false), 0.5f, 0.5f);
+        sheet.Add("ep_block_cracked", CairnBlock(true), 0.5f, 0.5f);
+        sheet.Add("ep_crate", FlareCrate(), 0.5f, 0f);
+        sheet.Add("ep_flare_gun", FlareGun(), 0.2f, 0.5f);
+        sheet.Add("ep_fire_button", FireButton(), 0.5f, 0.5f);
+        sheet.Add("ep_hush_fog", HushFog(), 0.5f, 0.5f);
+        for (var i = 0; i < 3; i++) sheet.Add($"ep_shade_{i}", Shade(i), 0.5f, 0.5f);
+        sheet.Add("ep_icon_fear", FearIcon(), 0.5f, 0.5f);
+        sheet.Add("ep_warden_sleep", Warden(new Pose { Lean = 35, HeadTilt = 40, ThighFront = 80, KneeFront = 120, ThighBack = 70, KneeBack = 120, ArmFront = 20, ElbowFront = 60, ArmBack = 10, ElbowBack = 60, Grounded = true }));
+        for (var i = 0; i < 4; i++)
+        {
+            var w = Figures.Stride(i, 4, 0.35f, 14f);
+            w.ArmFront = 30 + 10 * MathF.Sin(i * MathF.PI / 2); w.ElbowFront = 10; w.ArmBack = 20; w.ElbowBack = 10;
+            sheet.Add($"ep_warden_walk_{i}", Warden(w));
+        }
+        sheet.Add("ep_warden_raise", Warden(new Pose { Lean = -10, ArmFront = 175, ElbowFront = 10, ArmBack = 165, ElbowBack = 10, ThighFront = 10, ThighBack = -10, Grounded = true }));
+        sheet.Add("ep_warden_slam", Warden(new Pose { Lean = 35, ArmFront = 70, ElbowFront = -10, ArmBack = 60, ElbowBack = -10, ThighFront = 30, KneeFront = 20, ThighBack = -15, Grounded = true }));
+        sheet.Add("ep_warden_hurt", Warden(new Pose { Lean = -22, HeadTilt = -30, ArmFront = 130, ElbowFront = 30, ArmBack = -50, ElbowBack = 20, ThighFront = 5, ThighBack = -12, Grounded = true }));
+        sheet.Add("ep_warden_down", Warden(new Pose { HeadTilt = -10, ThighFront = 8, KneeFront = 10, ThighBack = -4, KneeBack = 5, ArmFront = 150, ElbowFront = 15, ArmBack = 30, ElbowBack = 10, Grounded = true, Turn = -88 }));
+        sheet.Add("ep_sallow", Figures.Person(SallowLook, new Pose { Lean = 25, HeadTilt = 35, ThighFront = 85, KneeFront = 100, ThighBack = 75, KneeBack = 100, ArmFront = 45, ElbowFront = 70, ArmBack = 35, ElbowBack = 70, Grounded = true }));
+        sheet.Add("ep_sallow_hug", SallowHug());
+        sheet.Add("ep_summit_cairn", SummitCairn(), 0.5f, 0f);
+        sheet.Add("ep_cleft", Cleft(), 0.5f, 0f);
+        sheet.Add("ep_zzz", Zzz(), 0.5f, 0.5f);
+        sheet.Add("ep_flash", HitFlash(), 0.5f, 0.5f);
+    }
+
+    private static Canvas GraniteTile()
+    {
+        var c = new Canvas(32, 32);
+        c.Rect(0, 0, 32, 32, Granite.Mix(GraniteDark, 0.4f));
+        c.Poly(Granite, (0, 0), (20, 0), (14, 14), (0, 18));
+        c.Poly(Granite.Darker(0.1f), (20, 0), (32, 0), (32, 20), (14, 14));
+        c.Poly(GraniteDark, (0, 18), (14, 14), (32, 20), (32, 32), (0, 32));
+        c.Line(0, 18, 14, 14, GraniteDark.Darker(0.3f), 1);
+        c.Line(14, 14, 20, 0, GraniteDark.Darker(0.3f), 1);
+        c.Line(14, 14, 32, 20, GraniteDark.Darker(0.3f), 1);
+        c.Speckle(0, 0, 32, 32, Pal.StoneLight, 0.04f, 501);
+        return c;
+    }
+
+    private static Canvas LichenStrip()
+    {
+        var c = new Canvas(32, 12);
+        var rng = new Random(502);
+        c.Rect(0, 4, 32, 4, Granite.Lighter(0.1f));
+        for (var x = 0; x < 32; x++)
+        {
+            if (rng.NextDouble() < 0.5) c.Rect(x, 3 + rng.Next(2), 1, 2, Rgba.Hex("7a8a5a"));
+            if (rng.NextDouble() < 0.15) c.Set(x, 2, Rgba.Hex("a0a870"));
+        }
+        return c;
+    }
+
+    private static Canvas Clouds()
+    {
+        var c = new Canvas(256, 48);
+        var rng = new Random(503);
+        for (var i = 0; i < 18; i++)
+            c.Ellipse(rng.Next(256), 20 + rng.Next(16), 18 + rng.Next(24), 5 + rng.Next(6), Rgba.Hex("3a3a58").WithAlpha((byte)(60 + rng.Next(60))));
+        return c;
+    }
+
+    private static Canvas Boulder()
+    {
+        var c = new Canvas(56, 56);
+        c.Circle(28, 28, 26, Granite);
+        c.Circle(22, 20, 14, Granite.Lighter(0.12f));
+        c.Circle(36, 38, 12, GraniteDark);
+        c.Speckle(2, 2, 52, 52, Rgba.Hex("7a8a5a"), 0.05f, 504);
+        c.Outline(Pal.Ink);
+        return c;
+    }
+
+    private static Canvas CairnBlock(bool cracked)
+    {
+        var c = new Canvas(48, 96);
+        var rng = new Random(505);
+        for (var row = 0; row < 6; row++)
+            for (var i = 0; i < 3; i++)
+                c.Rect(1 + i * 16 - (row % 2) * 6 + rng.Next(-1, 2), 1 + row * 16, 15, 14, (i + row) % 2 == 0 ? Granite : Granite.Darker(0.15f));
+        if (cracked)
+        {
+            c.Line(10, 0, 26, 40, Pal.Ink, 1.5f);
+            c.Line(26, 40, 18, 96, Pal.Ink, 1.5f);
+            c.Line(26, 40, 44, 58, Pal.Ink, 1.5f);
+        }
+        c.Outline(Pal.Ink);
+        return c;
+    }
+
+    private static Canvas FlareCrate()
+    {
+        var c = new Canvas(36, 28);
+        c.Rect(2, 6, 32, 22, Pal.Wood);
+        c.Rect(2, 6, 32, 3, Pal.WoodLight);
+        c.Line(2, 9, 34, 28, Pal.Wood.Darker(0.3f), 2);
+        for (var i = 0; i < 4; i++) c.Rect(6 + i * 7, 1, 4, 7, i % 2 == 0 ? Pal.BloodBright : Pal.Gold);
+        c.Circle(18, 12, 16, Ember.WithAlpha(24));
+        c.Outline(Pal.Ink);
+        return c;
+    }
+
+    private static Canvas FlareGun()
+    {
+        var c = new Canvas(44, 22);
+        c.Rect(4, 4, 30, 9, Pal.Rust.Darker(0.1f));
+        c.Rect(34, 2, 8, 13, Pal.Slate);
+        c.Rect(4, 4, 30, 2, Pal.Rust.Lighter(0.2f));
+        c.Poly(Pal.Wood, (6, 13), (14, 13), (12, 21), (4, 21));
+        c.Rect(16, 13, 8, 3, Pal.Slate.Darker(0.2f));
+        c.Outline(Pal.Ink);
+        return c;
+    }
+
+    private static Canvas FireButton()
+    {
+        var c = new Canvas(64, 64);
+        c.Circle(32, 32, 31, Pal.Ink.WithAlpha(200));
+        c.Circle(32, 32, 28, Pal.Rust.Darker(0.2f).WithAlpha(220));
+        c.Circle(32, 32, 24, Pal.Crimson.WithAlpha(220));
+        c.Circle(36, 28, 7, Flame);
+        c.Circle(36, 28, 4, Rgba.Hex("fff8e0"));
+        c.Poly(Ember.WithAlpha(200), (14, 40), (30, 30), (30, 34));
+        return c;
+    }
+
+    /// <summary>The Hush as it thickens over her eyes: drifts of grey, darker at the edges.</summary>
+    private static Canvas HushFog()
+    {
+        var c = new Canvas(320, 180);
+        var rng = new Random(506);
+        for (var y = 0; y < 180; y++)
+            for (var x = 0; x < 320; x++)
+            {
+                var dx = (x - 160) / 160f;
+                var dy = (y - 90) / 90f;
+                var edge = MathF.Min(1f, MathF.Sqrt(dx * dx + dy * dy));
+                c.Pixels[y * 320 + x] = Rgba.Hex("8a90a0").WithAlpha((byte)(40 + 110 * edge * edge));
+            }
+        for (var i = 0; i < 40; i++)
+            c.Ellipse(rng.Next(320), rng.Next(180), 30 + rng.Next(50), 10 + rng.Next(16), Rgba.Hex("a0a6b4").WithAlpha(30));
+        return c;
+    }
+
+    private static Canvas Shade(int frame)
+    {
+        var c = new Canvas(48, 80);
+        var grey = Rgba.Hex("7a8090");
+        var wave = frame * 2;
+        c.Circle(24, 16, 10, grey.WithAlpha(170));
+        c.Poly(grey.WithAlpha(140), (12, 18), (36, 18), (42, 70), (34, 64 + wave % 4), (24, 76), (14, 62 + (wave + 2) % 4), (6, 70));
+        c.Ellipse(20, 15, 2, 3, Pal.Ink.WithAlpha(200));
+        c.Ellipse(28, 15, 2, 3, Pal.Ink.WithAlpha(200));
+        c.Ellipse(24, 23, 3, 4, Pal.Ink.WithAlpha(180));
+        c.Line(14, 26, 4, 44 + frame * 2, grey.WithAlpha(120), 2);
+        c.Line(34, 26, 44, 44 - frame * 2, grey.WithAlpha(120), 2);
+        return c;
+    }
+
+    private static Canvas FearIcon()
+    {
+        var c = new Canvas(28, 28);
+        c.Circle(14, 14, 13, Pal.Night.WithAlpha(200));
+        c.Ellipse(14, 14, 10, 6, Pal.Bone);
+        c.Circle(14, 14, 4, Rgba.Hex("5a4a8a"));
+        c.Circle(14, 14, 2, Pal.Ink);
+        c.Outline(Pal.Ink);
+        return c;
+    }
+
+    private static Canvas Warden(Pose pose) => Figures.Person(WardenLook, pose, 112, 104);
+
+    private static Canvas SallowHug()
+    {
+        var c = new Canvas(64, 56);
+        var sallow = Figures.Stand();
+        sallow.ArmFront = 90; sallow.ElbowFront = 50; sallow.ArmBack = 80; sallow.ElbowBack = 45; sallow.Lean = 12; sallow.HeadTilt = 25;
+        c.Blit(Figures.Person(SallowLook, sallow), 10, 0, mirror: true);
+        var her = Figures.Stand();
+        her.ArmFront = 95; her.ElbowFront = 60; her.ArmBack = 85; her.ElbowBack = 50; her.Lean = 14; her.HeadTilt = 25;
+        c.Blit(Figures.Person(People.Heroine, her), -10, 0);
+        return c;
+    }
+
+    private static Canvas SummitCairn()
+    {
+        var c = new Canvas(64, 72);
+        var rng = new Random(507);
+        for (var row = 0; row < 6; row++)
+            for (var i = 0; i < 6 - row; i++)
+                c.Ellipse(8 + row * 4 + i * 9 + rng.Next(-1, 2), 66 - row * 9, 6, 4.5f, (i + row) % 2 == 0 ? Granite : Granite.Darker(0.2f));
+        c.Rect(29, 4, 6, 10, Pal.Ink.Lighter(0.2f));
+        c.Rect(27, 2, 10, 3, Pal.Ink.Lighter(0.2f));
+        c.Rect(30, 6, 4, 6, Rgba.Hex("7ae07a"));
+        c.Outline(Pal.Ink);
+        return c;
+    }
+
+    private static Canvas Cleft()
+    {
+        var c = new Canvas(40, 72);
+        c.Poly(Pal.Ink, (10, 72), (16, 10), (22, 0), (28, 14), (32, 72));
+        c.Poly(Rgba.Hex("05040a"), (13, 72), (18, 16), (22, 6), (26, 18), (29, 72));
+        return c;
+    }
+
+    private static Canvas Zzz()
+    {
+        var c = new Canvas(32, 24);
+        c.Text("Z", 2, 14, Pal.Mist, 1);
+        c.Text("Z", 10, 8, Pal.Mist, 1);
+        c.Text("Z", 19, 1, Pal.Mist, 2);
+        return c;
+    }
+
+    private static Canvas HitFlash()
+    {
+        var c = new Canvas(48, 48);
+        for (var i = 0; i < 8; i++)
+        {
+            var a = i * MathF.PI / 4;
+            c.Line(24, 24, 24 + MathF.Cos(a) * 22, 24 + MathF.Sin(a) * 22, Flame.WithAlpha(200), 2);
+        }
+        c.Circle(24, 24, 8, Rgba.Hex("fff8e0"));
         return c;
     }
 

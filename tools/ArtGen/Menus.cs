@@ -70,7 +70,7 @@ public static class Menus
 
     // ----- the paintings -----
 
-    private static void NightSky(Canvas c, int w, int h, int seed, Rgba top, Rgba bottom)
+    internal static void NightSky(Canvas c, int w, int h, int seed, Rgba top, Rgba bottom)
     {
         c.Gradient(0, 0, w, h, top, bottom);
         var rng = new Random(seed);
@@ -82,7 +82,7 @@ public static class Menus
         }
     }
 
-    private static void BigMoon(Canvas c, float cx, float cy, float r)
+    internal static void BigMoon(Canvas c, float cx, float cy, float r)
     {
         for (var k = 5; k >= 1; k--) c.Circle(cx, cy, r + k * 7, Pal.Moon.WithAlpha((byte)(8 + (5 - k) * 5)));
         c.Circle(cx, cy, r, Pal.Moon);
@@ -91,7 +91,7 @@ public static class Menus
         c.Circle(cx + r * 0.25f, cy - r * 0.45f, r * 0.12f, Pal.Mist);
     }
 
-    private static void Ridge(Canvas c, int w, int h, float baseY, float amp, float freq, float phase, Rgba colour)
+    internal static void Ridge(Canvas c, int w, int h, float baseY, float amp, float freq, float phase, Rgba colour)
     {
         var pts = new List<(float, float)> { (0, h) };
         for (var x = 0; x <= w; x += 4)
@@ -100,7 +100,7 @@ public static class Menus
         c.Poly(colour, pts.ToArray());
     }
 
-    private static void Tree(Canvas c, float x, float ground, float height, Rgba bark, int seed)
+    internal static void Tree(Canvas c, float x, float ground, float height, Rgba bark, int seed)
     {
         var rng = new Random(seed);
         var top = ground - height;
@@ -119,7 +119,7 @@ public static class Menus
         Branch(x, top + 12, 0.05f, height * 0.22f, 2.5f, 2);
     }
 
-    private static void House(Canvas c, float x, float ground, float scale, bool lit)
+    internal static void House(Canvas c, float x, float ground, float scale, bool lit)
     {
         var wall = Rgba.Hex("120f1c");
         float W = 90 * scale, H = 60 * scale;
@@ -145,14 +145,14 @@ public static class Menus
         c.Rect(x + W / 2 - 1 * scale, ground - H - 20 * scale, 2 * scale, 2 * scale, Pal.Eye);
     }
 
-    private static void FogBand(Canvas c, int w, float y, int seed, byte alpha)
+    internal static void FogBand(Canvas c, int w, float y, int seed, byte alpha)
     {
         var rng = new Random(seed);
         for (var i = 0; i < w / 10; i++)
             c.Ellipse(rng.Next(-20, w + 20), y + rng.Next(-6, 6), rng.Next(18, 40), rng.Next(5, 10), Pal.Mist.WithAlpha(alpha));
     }
 
-    private static void Gravestone(Canvas c, float x, float ground, float s)
+    internal static void Gravestone(Canvas c, float x, float ground, float s)
     {
         var stone = Rgba.Hex("24222e");
         c.Poly(stone, (x, ground), (x, ground - 14 * s), (x + 3 * s, ground - 18 * s), (x + 9 * s, ground - 18 * s), (x + 12 * s, ground - 14 * s), (x + 12 * s, ground));

@@ -20,6 +20,11 @@ public static class Mobile
         sheet.Add("item_dog_bark", Dog(true), 0.5f, 0f);
         sheet.Add("item_speed", SpeedCharm(), 0.5f, 0.5f);
         sheet.Add("item_stand", Stand(), 0.5f, 0f);
+        sheet.Add("knife_slash", KnifeSlash(), 0.3f, 0.5f);
+        sheet.Add("stranger_sat", Stranger(false), 0.5f, 0f);
+        sheet.Add("stranger_shocked", Stranger(true), 0.5f, 0f);
+        sheet.Add("bench", Bench(), 0.5f, 0f);
+        sheet.Add("moor_gate", Gate(), 0.5f, 0f);
 
         for (var i = 0; i < Hats.Length; i++) sheet.Add("skin_" + Hats[i], Hat(i), 0.5f, 0f);
         sheet.Add("skin_mirror", Mirror(), 0.5f, 0f);
@@ -183,6 +188,71 @@ public static class Mobile
         c.Rect(6, 23, 21, 3, Pal.Ink.Lighter(0.3f));
         c.Poly(Pal.Moon, (12, 12), (8, 4), (14, 6), (16, 3), (18, 9), (16, 13));
         c.Rect(12, 16, 8, 1, Pal.Crimson);
+        c.Outline(Pal.Ink);
+        return c;
+    }
+
+    /// <summary>The knife swung: the blade up and out, a pale arc behind it.</summary>
+    private static Canvas KnifeSlash()
+    {
+        var c = new Canvas(40, 32);
+        for (var a = -60; a <= 60; a += 4)
+        {
+            var r = a * MathF.PI / 180f;
+            c.Circle(12 + 22 * MathF.Cos(r), 16 + 14 * MathF.Sin(r), 1.6f, Pal.Moon.WithAlpha((byte)(200 - Math.Abs(a) * 2)));
+        }
+        c.Line(10, 18, 16, 14, Pal.Wood, 3);
+        c.Poly(Pal.Steel, (15, 12), (30, 3), (31, 5), (18, 15));
+        c.Outline(Pal.Ink);
+        return c;
+    }
+
+    private static readonly Look StrangerLook = new(Rgba.Hex("b8a898"), Rgba.Hex("3a3a3a"), Rgba.Hex("4a4236"), Rgba.Hex("2a2a30"), Pal.Ink, Pal.Ink,
+        Scale: 1.05f, Hood: true);
+
+    /// <summary>The stranger on the bench by the road: hunched and waiting; jolted stiff by the taser, sparks about him.</summary>
+    private static Canvas Stranger(bool shocked)
+    {
+        var pose = new Pose
+        {
+            Lean = shocked ? -18 : 22, HeadTilt = shocked ? -20 : 28, ThighFront = 88, KneeFront = 92, ThighBack = 80, KneeBack = 88,
+            ArmFront = shocked ? 150 : 40, ElbowFront = shocked ? 10 : 60, ArmBack = shocked ? -140 : 30, ElbowBack = 40, Grounded = true,
+        };
+        var c = Figures.Person(StrangerLook, pose, 64, 64);
+        if (shocked)
+        {
+            Bolt(c, 18, 6, Pal.Lantern);
+            Bolt(c, 50, 12, Pal.Lantern);
+            Bolt(c, 34, 0, Rgba.Hex("a8d8ff"));
+        }
+        return c;
+    }
+
+    private static Canvas Bench()
+    {
+        var c = new Canvas(64, 32);
+        c.Rect(4, 12, 56, 5, Pal.WoodLight);
+        c.Rect(4, 2, 56, 4, Pal.Wood);
+        c.Rect(8, 6, 3, 6, Pal.Wood.Darker(0.3f));
+        c.Rect(53, 6, 3, 6, Pal.Wood.Darker(0.3f));
+        c.Rect(8, 17, 3, 15, Pal.Ink.Lighter(0.2f));
+        c.Rect(53, 17, 3, 15, Pal.Ink.Lighter(0.2f));
+        c.Outline(Pal.Ink);
+        return c;
+    }
+
+    /// <summary>The iron gate at the moor's end of the road.</summary>
+    private static Canvas Gate()
+    {
+        var c = new Canvas(96, 96);
+        c.Rect(4, 8, 10, 88, Pal.Stone);
+        c.Rect(82, 8, 10, 88, Pal.Stone);
+        c.Rect(2, 4, 14, 6, Pal.StoneLight);
+        c.Rect(80, 4, 14, 6, Pal.StoneLight);
+        for (var x = 18; x < 80; x += 8) c.Rect(x, 20, 2, 76, Pal.Ink.Lighter(0.25f));
+        c.Rect(14, 30, 68, 3, Pal.Ink.Lighter(0.25f));
+        c.Rect(14, 70, 68, 3, Pal.Ink.Lighter(0.25f));
+        for (var x = 18; x < 80; x += 8) c.Poly(Pal.Ink.Lighter(0.25f), (x - 2, 20), (x + 1, 12), (x + 4, 20));
         c.Outline(Pal.Ink);
         return c;
     }

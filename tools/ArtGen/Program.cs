@@ -9,6 +9,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        if (args.Length == 2 && args[0] == "--film") return Film.Make(args[1]);
         if (args.Length >= 3 && args[0] == "--preview") return Preview.Run(args[1], args[2], args.Length > 3 ? int.Parse(args[3]) : 2, args.Length > 4 ? args[4] : null);
         var folder = args.Length > 0 ? args[0] : FindContentSprites();
         Directory.CreateDirectory(folder);

@@ -49,6 +49,7 @@ public static class TownLife
         sheet.Add("td_ball", Ball(), 0.5f, 0.5f);
         sheet.Add("td_net", Net(), 0.5f, 0.5f);
         sheet.Add("td_pond", Pond(), 0.5f, 0.5f);
+        sheet.Add("td_toy_boat", ToyBoat(), 0.5f, 0.5f);
         sheet.Add("td_town_sign", TownSign(), 0.5f, 0.05f);
         sheet.Add("td_shelter", Shelter(), 0.5f, 0.1f);
         sheet.Add("td_ticket_machine", TicketMachine(), 0.5f, 0.05f);
@@ -400,6 +401,17 @@ public static class TownLife
         c.Ellipse(44, 26, 20, 8, Rgba.Hex("2a4a60"));
         c.Circle(78, 38, 5, Pal.MossLight);
         c.Circle(30, 40, 4, Pal.MossLight);
+        c.Outline(Pal.Ink);
+        return c;
+    }
+
+    private static Canvas ToyBoat()
+    {
+        var c = new Canvas(20, 22);
+        c.Ellipse(10, 19, 8, 2, Rgba.Hex("9ac0e0").WithAlpha(120));
+        c.Poly(Pal.BloodBright, (2, 14), (18, 14), (15, 18), (5, 18));
+        c.Rect(9, 2, 1, 12, Pal.Wood);
+        c.Poly(Pal.Bone, (10, 2), (17, 11), (10, 11));
         c.Outline(Pal.Ink);
         return c;
     }

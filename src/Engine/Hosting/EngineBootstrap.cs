@@ -31,6 +31,7 @@ public static class EngineBootstrap
         Audio.AudioSetup.Install(world, options);
         UI.InterfaceSetup.Install(world, options);
         Rendering.RenderingSetup.Install(world, options);
+        VideoSetup.Install(world, options);
         AdvertsSetup.Install(world, options);
         return world;
     }

@@ -50,6 +50,7 @@ public sealed partial class PhysicsSystem : WorldSystem
         _rayAll = RayAllCallback;
         _overlapQuery = OverlapCallback;
         _kinematicQuery = KinematicCallback;
+        _wakeQuery = WakeCallback;
     }
 
     /// <summary>The library's tuning values are process-wide: they are set here once and never again.</summary>
@@ -358,6 +359,7 @@ public sealed partial class PhysicsSystem : WorldSystem
         _shapeScratch.Clear();
         RefreshOwnership(sim);
         if (sim.Body.BodyType != BodyType.Static) sim.Body.Awake = true;
+        WakeOverlapped(c);
     }
 
     private static bool IsFinite(Shape shape)
@@ -488,14 +490,24 @@ public sealed partial class PhysicsSystem : WorldSystem
     public override void PhysicsStep(float step)
     {
         if (step <= 0f) return;
+        var t = StepBreakdown;
+        t?.Begin();
         PrepareStep(step);
+        t?.Lap(0);
         _sim.Step(step);
+        t?.Lap(1);
         FinishStep(step);
         StepCount++;
+        t?.Lap(2);
         CollectKinematicTriggers();
         DispatchContacts();
+        t?.Lap(3);
         StepVolumes(step);
+        t?.Lap(4);
     }
+
+    /// <summary>When set, each step's parts are timed into it: for the physics benchmark's breakdown of the wrapper's time.</summary>
+    public PhysicsStepBreakdown? StepBreakdown { get; set; }
 
     private void PrepareStep(float step)
     {

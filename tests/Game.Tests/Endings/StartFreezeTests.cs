@@ -8,7 +8,7 @@ public class StartFreezeTests
     private static readonly string Cellar = Path.Combine(AppContext.BaseDirectory, "content", "scenes", "Sc03.json");
 
     private static string AddProbe(string scene) => scene.Replace("\"objects\": [",
-        "\"objects\": [ { \"name\": \"Probe\", \"components\": [ { \"class\": \"PlayProbe\", \"heroine\": { \"ref\": \"Heroine\" }, \"shown\": { \"ref\": \"Canvas/Countdown\" } } ] },");
+        "\"objects\": [ { \"name\": \"Probe\", \"components\": [ { \"class\": \"PlayProbe\", \"heroine\": { \"ref\": \"Player\" }, \"shown\": { \"ref\": \"Cellar Canvas/Overhead\" } } ] },");
 
     [Theory]
     [InlineData(1f / 60f, 240)]
@@ -33,8 +33,8 @@ public class StartFreezeTests
     public void Walking_is_held_during_the_freeze_and_free_after_it()
     {
         var run = PlayRun.Start(Cellar, 260, PlayRun.Hold("d", 2, 258), edit: AddProbe, fileName: "Sc03.json");
-        Assert.Equal(-7f, run[170]["x"]);
-        Assert.True(run[260]["x"] > -6f);
+        Assert.Equal(62.2f, run[170]["x"], 3);
+        Assert.True(run[260]["x"] > 63f);
     }
 
     [Fact]

@@ -29,8 +29,9 @@ public class LevelTests
         return HeadlessRunner.Run(new HeadlessOptions { SceneName = scene, Frames = frames, InputFile = input, DataDirectory = Path.Combine(dir, "data") });
     }
 
+    // A level may keep a hidden stand-in tagged "Player" for later (the hug at the ferry hut); the heroine is the one in play.
     private static JsonNode Heroine(JsonNode report) =>
-        Assert.Single(report["objects"]!.AsArray(), o => (string)o!["tag"]! == "Player")!;
+        Assert.Single(report["objects"]!.AsArray(), o => (string)o!["tag"]! == "Player" && (bool)o["activeInHierarchy"]!)!;
 
     [Theory]
     [MemberData(nameof(Levels))]

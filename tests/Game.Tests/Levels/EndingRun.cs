@@ -11,19 +11,26 @@ internal static class EndingRun
 {
     public static string Scene(string name) => Path.Combine(AppContext.BaseDirectory, "content", "scenes", name + ".json");
 
-    /// <summary>The listed scene with a probe watching <paramref name="heroine"/>, <paramref name="shown"/> and <paramref name="watch"/>.</summary>
-    public static PlayRun Probed(string scene, int frames, string events, string heroine = "Heroine", string? shown = null, string? watch = null) =>
-        PlayRun.Start(Scene(scene), frames, events, edit: s => AddProbe(s, heroine, shown, watch));
+    /// <summary>The listed scene with a probe watching <paramref name="heroine"/>, <paramref name="shown"/>, <paramref name="watch"/> and a <paramref name="bar"/>.</summary>
+    public static PlayRun Probed(string scene, int frames, string events, string heroine = "Heroine", string? shown = null, string? watch = null,
+        string? bar = null) =>
+        PlayRun.Start(Scene(scene), frames, events, edit: s => AddProbe(s, heroine, shown, watch, bar));
 
-    public static string AddProbe(string scene, string heroine, string? shown, string? watch)
+    public static string AddProbe(string scene, string heroine, string? shown, string? watch, string? bar = null)
     {
         var fields = $"\"heroine\": {{ \"ref\": \"{heroine}\" }}";
         if (shown != null) fields += $", \"shown\": {{ \"ref\": \"{shown}\" }}";
         if (watch != null) fields += $", \"watch\": {{ \"ref\": \"{watch}\" }}";
+        if (bar != null) fields += $", \"bar\": {{ \"ref\": \"{bar}\", \"component\": \"UiImage\" }}";
         var probe = $"{{ \"name\": \"Probe\", \"components\": [ {{ \"class\": \"PlayProbe\", {fields} }} ] }},";
         Assert.Contains("\"objects\": [", scene);
         return scene.Replace("\"objects\": [", "\"objects\": [ " + probe);
     }
+
+    /// <summary>A few steps of ground with a contact loader ahead of the heroine, walked into.</summary>
+    public static PlayRun WalkIn(string loader) =>
+        PlayRun.Start(PlayRun.Fixture("Endings", "walk-in.json"), 60, Down("d", 1),
+            edit: s => s.Replace("{ \"class\": \"LOADER\" }", $"{{ \"class\": \"{loader}\" }}"));
 
     public static string Down(string key, int frame) => $"{{\"frame\": {frame}, \"type\": \"keyDown\", \"key\": \"{key}\"}}";
 

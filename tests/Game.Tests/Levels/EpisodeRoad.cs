@@ -94,20 +94,23 @@ internal sealed class EpisodeRoad : IDisposable
         Frames(1);
     }
 
+    /// <summary>She is dead: the level's death screen is up and time stands still.</summary>
+    public bool Dead => World.Clock.TimeScale == 0f && Find("Death Canvas/DeathScreen") is { ActiveInHierarchy: true };
+
     /// <summary>
-    /// Holds the key until the condition holds or a scene loads (and then lets that scene begin), then lets go. True when the condition
-    /// held in the same level or another scene came: false when the frames ran out or this level
-    /// started again (she died).
+    /// Holds the key until the condition holds or a scene loads (and then lets that scene begin), then
+    /// lets go. True when the condition held in the same level or another scene came: false when the
+    /// frames ran out, she died, or this level started again.
     /// </summary>
     public bool HoldUntil(KeyId key, Func<bool> condition, int maxFrames = 900)
     {
         var loads = Loads;
         var scene = Scene;
         Keys.Down(key);
-        Until(() => Loads != loads || condition(), maxFrames);
+        Until(() => Loads != loads || Dead || condition(), maxFrames);
         Keys.Up(key);
         if (Loads != loads) Frames(2);
-        return Loads == loads ? condition() : Scene != scene;
+        return Loads == loads ? !Dead && condition() : Scene != scene;
     }
 
     public bool RunRightTo(float x, int maxFrames = 900) => HoldUntil(KeyId.D, () => At.X >= x, maxFrames);
@@ -124,10 +127,10 @@ internal sealed class EpisodeRoad : IDisposable
         Keys.Down(KeyId.Space);
         Frames(2);
         Keys.Up(KeyId.Space);
-        Until(() => Loads != loads || (At.X >= landing && Standing), 240);
+        Until(() => Loads != loads || Dead || (At.X >= landing && Standing), 240);
         Keys.Up(KeyId.D);
         if (Loads != loads) Frames(2);
-        return Loads == loads ? At.X >= landing && Standing : Scene != scene;
+        return Loads == loads ? !Dead && At.X >= landing && Standing : Scene != scene;
     }
 
     /// <summary>On the ground or on something: not rising or falling.</summary>
@@ -140,6 +143,29 @@ internal sealed class EpisodeRoad : IDisposable
         Frames(1);
         Keys.MouseDown = true;
         Frames(2);
+        Keys.MouseDown = false;
+        Frames(2);
+    }
+
+    /// <summary>Where a point of the world is on the 1280 x 720 screen through the level's camera, y up.</summary>
+    public System.Numerics.Vector2 OnScreen(Vector3 world)
+    {
+        var p = Gloam.Rendering.ViewCamera.Main!.WorldToScreen(world);
+        return new System.Numerics.Vector2(p.X, p.Y);
+    }
+
+    /// <summary>Presses the left button on one spot of the screen, drags to another over some frames and lets go there.</summary>
+    public void Drag(System.Numerics.Vector2 from, System.Numerics.Vector2 to, int frames = 30)
+    {
+        Keys.Pointer = from;
+        Frames(1);
+        Keys.MouseDown = true;
+        Frames(2);
+        for (var i = 1; i <= frames; i++)
+        {
+            Keys.Pointer = System.Numerics.Vector2.Lerp(from, to, i / (float)frames);
+            Frames(1);
+        }
         Keys.MouseDown = false;
         Frames(2);
     }

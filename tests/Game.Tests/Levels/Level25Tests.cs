@@ -20,7 +20,7 @@ public class Level25Tests
         Assert.True(road.JumpRight(10.3f, 11.9f), $"onto the tomb: {road.At}");
         Assert.True(road.At.Y > -11f, $"she stands on the tomb: {road.At}");
         Assert.True(road.Until(() => hollow.Transform.Position.X < 9f, 900), $"the Hollow did not pass: it is at {hollow.Transform.Position}");
-        Assert.False(road.Dead(), "it went by under her");
+        Assert.False(road.Dead, "it went by under her");
     }
 
     [Fact]

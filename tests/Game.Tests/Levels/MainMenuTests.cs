@@ -48,6 +48,13 @@ public class MainMenuTests
         play.Tap(KeyId.LeftArrow).Tap(KeyId.Return);
         play.Until(() => play.Scene == "Sc01", 5, "the first night");
         Assert.Equal((1f, false), (play.World.Clock.TimeScale, GameAudio.Paused));
+
+        // And back: the level's pause, down to Main menu, and the menu again, with Continue ready for the night.
+        play.Frames(30).Tap(KeyId.Escape).Frames(8).StepTo("Pause Menu/PausePanel/Buttons/Main Menu").Tap(KeyId.Return);
+        play.Until(() => play.Scene == "MainMenu", 5, "back to the menu");
+        Assert.Equal(4, play.Game.Prefs.GetInt("SaveScene"));
+        play.Frames(3).Tap(KeyId.Return);
+        play.Until(() => play.Scene == "Sc01", 5, "continue");
     }
 
     [Fact]
@@ -111,5 +118,22 @@ public class MainMenuTests
         foreach (var item in new[] { "Site", "Help", "News" }) play.StepTo($"Menu/Links/{item}").Tap(KeyId.Return);
         var opener = (Gloam.RecordingLinkOpener)play.World.GetSystem<Gloam.AppServicesSystem>()!.Opener;
         Assert.Equal(["https://hushmoor.example/", "https://hushmoor.example/help", "https://hushmoor.example/news"], opener.Opened);
+    }
+
+    [Fact]
+    public void A_click_on_the_name_gives_it_a_small_press()
+    {
+        using var play = MenuPlay.Start("MainMenu");
+        var logo = play.Get($"{Main}/Logo");
+        // The name hangs from the top, 320 pixels in; its middle is 55 pixels below the top edge's 40.
+        play.Input.MousePresent = true;
+        play.Input.Pointer = new System.Numerics.Vector2(320, 720 - 95);
+        play.Frames(2);
+        play.Input.MouseDown = true;
+        play.Frames(4);
+        Assert.True(logo.Transform.LocalScale.X < 1f);
+        play.Input.MouseDown = false;
+        play.Frames(40);
+        Assert.Equal(1f, logo.Transform.LocalScale.X, 3);
     }
 }

@@ -20,18 +20,15 @@ internal static class SideRoad
         return new EpisodeRoad(scene);
     }
 
-    public static bool Dead(this EpisodeRoad road) =>
-        road.World.Clock.TimeScale == 0f && road.Find("Death Canvas/DeathScreen") is { ActiveInHierarchy: true };
-
     /// <summary>Waits for the death screen, then presses "Try again".</summary>
     public static void DieAndRetry(this EpisodeRoad road, string what)
     {
-        Assert.True(road.Until(road.Dead, 400), $"{what} did not kill her: she is at {road.At}");
+        Assert.True(road.Until(() => road.Dead, 400), $"{what} did not kill her: she is at {road.At}");
         var loads = road.Loads;
         road.Click(640, 320);
         road.Frames(3);
         Assert.Equal(loads + 1, road.Loads);
-        Assert.False(road.Dead());
+        Assert.False(road.Dead);
         Assert.Equal(1f, road.World.Clock.TimeScale);
     }
 

@@ -62,7 +62,7 @@ public class TownBusStopTests
     }
 }
 
-/// <summary>The way on: an evening's money (Nan's gift, Ivy's purse, what lies about) buys the ticket, and the bus takes her to the next episode.</summary>
+/// <summary>The way on: an evening's money (Gran's gift, Ivy's purse, what lies about) buys the ticket, and the bus takes her to the next episode.</summary>
 public class TownWayOnTests
 {
     [Fact]
@@ -71,7 +71,7 @@ public class TownWayOnTests
         using var play = new TownPlay();
         play.Arrive();
         TownHouseTests.IntoTheCottage(play);
-        TownHouseTests.TalkToNan(play);
+        TownHouseTests.TalkToGran(play);
         TownHouseTests.OutToTheStreet(play);
         TownFlowerShopTests.IntoTheShop(play);
         TownFlowerShopTests.WaterTheVases(play);

@@ -3,7 +3,7 @@ using Gloam.UI;
 
 namespace Game.Tests.Levels;
 
-/// <summary>Wren Cottage played by keys and clicks: Nan's talk and her gift, the soup, the hearth and the lamp that stay as she left them.</summary>
+/// <summary>Wren Cottage played by keys and clicks: Gran's talk and her gift, the soup, the hearth and the lamp that stay as she left them.</summary>
 public class TownHouseTests
 {
     /// <summary>From the street: E opens the door, E again goes in.</summary>
@@ -14,13 +14,13 @@ public class TownHouseTests
         play.GoThrough("TownHouse");
     }
 
-    internal static void TalkToNan(TownPlay play)
+    internal static void TalkToGran(TownPlay play)
     {
         play.Walk((-2.9f, -1), (-2.9f, 1.0f));
         play.Tap(KeyId.E);
-        Assert.True(play.IsActive("Nan Talk"));
-        for (var i = 0; i < 12 && play.IsActive("Nan Talk"); i++) play.Tap(KeyId.Return, 1, 8);
-        Assert.False(play.IsActive("Nan Talk"));
+        Assert.True(play.IsActive("Gran Talk"));
+        for (var i = 0; i < 12 && play.IsActive("Gran Talk"); i++) play.Tap(KeyId.Return, 1, 8);
+        Assert.False(play.IsActive("Gran Talk"));
         play.Frames(10);
     }
 
@@ -31,33 +31,33 @@ public class TownHouseTests
     }
 
     [Fact]
-    public void Nan_talks_once_and_gives_her_gift_once_the_soup_warms_her_and_the_hearth_stays_lit()
+    public void Gran_talks_once_and_gives_her_gift_once_the_soup_warms_her_and_the_hearth_stays_lit()
     {
         using var play = new TownPlay();
         play.Arrive();
         IntoTheCottage(play);
         var money = play.Money;
 
-        // While Nan talks she stands still; the lines type out and Enter takes her through them.
+        // While Gran talks she stands still; the lines type out and Enter takes her through them.
         play.Walk((-2.9f, -1), (-2.9f, 1.0f));
         play.Tap(KeyId.E);
-        var line = play.Component<UiLabel>("Nan Talk/Box/Line");
+        var line = play.Component<UiLabel>("Gran Talk/Box/Line");
         Assert.NotEmpty(line.Text);
-        Assert.StartsWith(line.Text, "There you are! And Tobbin too, I heard him snuffling at the door. Let me look at you.");
+        Assert.StartsWith(line.Text, "Sefra! There you are. And Tobbin too, I heard him snuffling at the door. Let me look at you.");
         var at = play.At;
         play.Hold(KeyId.D, 20);
         Assert.Equal(at, play.At);
-        for (var i = 0; i < 12 && play.IsActive("Nan Talk"); i++) play.Tap(KeyId.Return, 1, 8);
-        Assert.False(play.IsActive("Nan Talk"));
+        for (var i = 0; i < 12 && play.IsActive("Gran Talk"); i++) play.Tap(KeyId.Return, 1, 8);
+        Assert.False(play.IsActive("Gran Talk"));
         play.Frames(10);
         Assert.Equal(money + 200, play.Money);
-        Assert.Equal(1, play.Prefs.GetInt("Mission_met Nan", 0));
-        Assert.False(play.IsActive("Cottage/Nan/First Talk"));
-        Assert.True(play.IsActive("Cottage/Nan/Later Talk"));
+        Assert.Equal(1, play.Prefs.GetInt("Mission_met Gran", 0));
+        Assert.False(play.IsActive("Cottage/Gran/First Talk"));
+        Assert.True(play.IsActive("Cottage/Gran/Later Talk"));
 
         // Later she has only a word to say, and no more money.
         play.Tap(KeyId.E, 1, 4);
-        Assert.True(play.IsActive("Cottage/Nan/Word"));
+        Assert.True(play.IsActive("Cottage/Gran/Word"));
         Assert.Equal(money + 200, play.Money);
 
         // The soup on the stove tops her health up.
@@ -88,14 +88,14 @@ public class TownHouseTests
         Assert.False(play.Component<Gloam.Animation.StateAnimator>("Cottage/Cat").GetBool("isPetting"));
         Assert.True(play.IsActive("Cottage/Cat/Zzz"));
 
-        // Out and in again: the fire burns, the lamp is on, Nan does not talk again.
+        // Out and in again: the fire burns, the lamp is on, Gran does not talk again.
         OutToTheStreet(play);
         IntoTheCottage(play);
         play.Frames(5);
         Assert.True(play.IsActive("Cottage/Hearth/Lit"));
         Assert.False(play.IsActive("Cottage/Hearth/Cold"));
         Assert.True(play.IsActive("Cottage/Floor Lamp/On"));
-        Assert.False(play.IsActive("Cottage/Nan/First Talk"));
+        Assert.False(play.IsActive("Cottage/Gran/First Talk"));
         Assert.Equal(money + 200, play.Money);
     }
 
@@ -105,11 +105,40 @@ public class TownHouseTests
         using var play = new TownPlay();
         play.Arrive();
         IntoTheCottage(play);
-        TalkToNan(play);
+        TalkToGran(play);
         Assert.False(play.IsActive("Cottage/Mirror/Figure"));
-        play.Walk((-6.2f, 1.0f), (-6.2f, 2.2f));
+        play.Walk((-5.0f, 0.4f), (-6.3f, 0.4f));
         Assert.True(play.IsActive("Cottage/Mirror/Figure"));
-        play.Walk((-6.2f, 0.5f), (-3, 0.5f));
+        play.Walk((-3, 0.4f));
         Assert.False(play.IsActive("Cottage/Mirror/Figure"));
+    }
+
+    [Fact]
+    public void The_album_opens_by_E_and_closes_by_Tab_by_the_pads_top_button_or_its_button()
+    {
+        using var play = new TownPlay();
+        play.Arrive();
+        IntoTheCottage(play);
+        play.Walk((2, -0.4f), (4.6f, -0.4f), (4.6f, 2.3f));
+        Assert.True(play.IsActive("Cottage/Side Table/Reach/Prompt"));
+        play.Tap(KeyId.E);
+        Assert.True(play.IsActive("Photos"));
+        var at = play.At;
+        play.Hold(KeyId.S, 20);
+        Assert.Equal(at, play.At);
+        play.Tap(KeyId.Tab);
+        Assert.False(play.IsActive("Photos"));
+
+        play.Input.PadName = "Xbox Wireless Controller";
+        play.Frames(2);
+        play.Tap(KeyId.E);
+        Assert.True(play.IsActive("Photos"));
+        play.TapPad(PadButton.North);
+        Assert.False(play.IsActive("Photos"));
+
+        play.Click("Cottage/Side Table/Reach/Prompt/Button");
+        Assert.True(play.IsActive("Photos"));
+        play.Click("Photos/Close");
+        Assert.False(play.IsActive("Photos"));
     }
 }

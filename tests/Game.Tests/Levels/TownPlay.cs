@@ -1,5 +1,4 @@
 using System.Numerics;
-using Game.Tests.Controls;
 using Gloam;
 using Gloam.Input;
 using Gloam.Rendering;
@@ -39,7 +38,7 @@ internal sealed class TownPlay : IDisposable
         return new TownPlay(DataDirectory, owns);
     }
 
-    public HandInput Input { get; } = new();
+    public TownHands Input { get; } = new();
 
     public World World => _game.World;
 
@@ -87,6 +86,14 @@ internal sealed class TownPlay : IDisposable
         Input.Keys.Add(key);
         Frames(holdFrames);
         Input.Keys.Remove(key);
+        Frames(after);
+    }
+
+    public void TapPad(PadButton button, int after = 2)
+    {
+        Input.PadButtons.Add(button);
+        Frames(1);
+        Input.PadButtons.Remove(button);
         Frames(after);
     }
 

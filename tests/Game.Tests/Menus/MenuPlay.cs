@@ -43,11 +43,11 @@ internal sealed class MenuPlay : IDisposable
     public GameWorld Game { get; }
     public World World => Game.World;
 
-    private MenuPlay(string? dataDirectory) => Game = new GameWorld(dataDirectory: dataDirectory, input: Input);
+    private MenuPlay(string? dataDirectory, Gloam.IVideoDecoder? video = null) => Game = new GameWorld(dataDirectory: dataDirectory, input: Input, video: video);
 
-    public static MenuPlay Start(string scene, string? dataDirectory = null, string? pad = null)
+    public static MenuPlay Start(string scene, string? dataDirectory = null, string? pad = null, Gloam.IVideoDecoder? video = null)
     {
-        var play = new MenuPlay(dataDirectory);
+        var play = new MenuPlay(dataDirectory, video);
         play.Input.PadName = pad;
         // The first scene is loaded as a host loads it; everything after this goes by input.
         Assert.True(play.World.LoadSceneNow(scene));
@@ -71,7 +71,11 @@ internal sealed class MenuPlay : IDisposable
 
     public string Scene => World.ActiveSceneName;
 
-    public void Frames(int count) => Game.Frames(count);
+    public MenuPlay Frames(int count)
+    {
+        Game.Frames(count);
+        return this;
+    }
 
     /// <summary>A short press of a key: held two frames, let go two.</summary>
     public MenuPlay Tap(KeyId key, int times = 1)

@@ -68,9 +68,9 @@ public class OptionsTests
 
         void Expect(string family)
         {
-            Assert.Equal(family == "keys", play.Shown("Menu/Controls/No Pad"));
-            Assert.Equal(family == "ps", play.Shown("Menu/Controls/PlayStation"));
-            Assert.Equal(family == "xbox", play.Shown("Menu/Controls/Xbox"));
+            Assert.Equal(family == "keys", play.Shown("Menu/Controls/Table/No Pad"));
+            Assert.Equal(family == "ps", play.Shown("Menu/Controls/Table/PlayStation"));
+            Assert.Equal(family == "xbox", play.Shown("Menu/Controls/Table/Xbox"));
             Assert.Equal(family == "keys", play.Shown("Menu/Hints/Keys"));
             Assert.Equal(family == "ps", play.Shown("Menu/Hints/PlayStation"));
             Assert.Equal(family == "xbox", play.Shown("Menu/Hints/Xbox"));
