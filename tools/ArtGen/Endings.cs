@@ -895,8 +895,9 @@ public static class Endings
     private static Canvas MoorFar()
     {
         var c = new Canvas(256, 48);
-        c.Poly(Rgba.Hex("2a2434"), (0, 30), (60, 18), (130, 26), (200, 12), (256, 22), (256, 48), (0, 48));
-        c.Poly(Rgba.Hex("221c2a"), (0, 40), (80, 32), (170, 40), (256, 34), (256, 48), (0, 48));
+        // The same height at both edges, so that it tiles along the horizon without a step.
+        c.Poly(Rgba.Hex("2a2434"), (0, 26), (60, 18), (130, 26), (200, 12), (256, 26), (256, 48), (0, 48));
+        c.Poly(Rgba.Hex("221c2a"), (0, 38), (80, 32), (170, 40), (256, 38), (256, 48), (0, 48));
         return c;
     }
 

@@ -61,8 +61,22 @@ public static class Episodes1
         sheet.Add("drain", Drain());
         sheet.Add("cellar_wall", CellarWall(), 0.5f, 0.5f);
         sheet.Add("boards", Boards(32), 0.5f, 0.5f);
+        sheet.Add("flare", Flare(), 0.5f, 0.5f);
+        for (var i = 0; i < 3; i++) sheet.Add($"bell_{i}", Bell(i - 1), 0.5f, 1f);
+        sheet.Add("owl_perched", Owl(false), 0.5f, 0.5f);
+        sheet.Add("owl_flying", Owl(true), 0.5f, 0.5f);
+        sheet.Add("crypt_door", CryptDoor());
+        sheet.Add("belfry_window", BelfryWindow(), 0.5f, 0.5f);
+        sheet.Add("reeds", Reeds(), 0.5f, 0f);
+        sheet.Add("mere", Mere(), 0.5f, 1f);
+        sheet.Add("lift", Lift(), 0.5f, 1f);
+        sheet.Add("mill_wheel", MillWheel(), 0.5f, 0.5f);
+        sheet.Add("boathouse", Boathouse());
+        sheet.Add("alarm_dark", AlarmLamp(false));
+        sheet.Add("alarm_lit", AlarmLamp(true));
         sheet.Add("boards_thin", Boards(13), 0.5f, 0.5f);
         sheet.Add("prompt_key_shift", KeyCap("SHIFT"), 0.5f, 0.5f);
+        sheet.Add("prompt_key_enter", KeyCap("ENTER"), 0.5f, 0.5f);
     }
 
     /// <summary>A sleepwalker in a nightgown (or shirt and waistcoat), arms out, head dropped, eyes shut.</summary>
@@ -714,6 +728,166 @@ public static class Episodes1
         c.Rect(12, 2, 1, height - 2, Pal.Wood.Darker(0.35f));
         c.Rect(27, 2, 1, Math.Min(5, height - 2), Pal.Wood.Darker(0.35f));
         c.Rect(0, height - 1, 32, 1, Pal.Ink);
+        return c;
+    }
+
+    private static Canvas Flare()
+    {
+        var c = new Canvas(16, 16);
+        c.Circle(8, 8, 7, Rgba.Hex("ff6a3a").WithAlpha(120));
+        c.Circle(8, 8, 4, Rgba.Hex("ffb070"));
+        c.Circle(8, 8, 2, Rgba.Hex("fff0d0"));
+        return c;
+    }
+
+    private static Canvas Reeds()
+    {
+        var c = new Canvas(48, 40);
+        var rng = new Random(121);
+        for (var i = 0; i < 16; i++)
+        {
+            var x = rng.Next(2, 46);
+            var top = rng.Next(2, 18);
+            var lean = rng.Next(-4, 5);
+            c.Line(x, 40, x + lean, top, i % 4 == 0 ? Pal.SickDark : Pal.Moss.Darker(0.1f), 1);
+            if (i % 3 == 0) c.Rect(x + lean - 1, top, 2, 5, Pal.Wood.Darker(0.2f));
+        }
+        return c;
+    }
+
+    /// <summary>The mere's water seen side on: dark, with a pale line where the fog lies on it; a unit deep, tiling sideways.</summary>
+    private static Canvas Mere()
+    {
+        var c = new Canvas(64, 32);
+        c.Gradient(0, 0, 64, 32, Rgba.Hex("1a3040"), Rgba.Hex("0a1420"));
+        for (var x = 0; x < 64; x++) c.Set(x, 1 + (int)(MathF.Sin(x / 64f * MathF.PI * 4f) * 1.2f + 1.2f), Pal.Mist.WithAlpha(200));
+        c.Speckle(0, 6, 64, 26, Pal.Mist.WithAlpha(60), 0.02f, 122);
+        return c;
+    }
+
+    private static Canvas Lift()
+    {
+        var c = new Canvas(96, 24);
+        c.Rect(0, 0, 96, 8, Pal.WoodLight);
+        c.Rect(0, 0, 96, 2, Pal.WoodLight.Lighter(0.15f));
+        for (var x = 0; x < 96; x += 12) c.Rect(x, 0, 1, 8, Pal.Wood.Darker(0.3f));
+        c.Rect(4, 8, 4, 16, Pal.Wood.Darker(0.2f));
+        c.Rect(88, 8, 4, 16, Pal.Wood.Darker(0.2f));
+        c.Line(6, 24, 48, 10, Pal.Wood.Darker(0.2f), 2);
+        c.Line(90, 24, 48, 10, Pal.Wood.Darker(0.2f), 2);
+        c.Outline(Pal.Ink);
+        return c;
+    }
+
+    private static Canvas MillWheel()
+    {
+        var c = new Canvas(128, 128);
+        c.Circle(64, 64, 60, Pal.Wood.Darker(0.3f));
+        c.Circle(64, 64, 52, Rgba.None);
+        for (var y = 0; y < 128; y++)
+            for (var x = 0; x < 128; x++)
+            {
+                var d = MathF.Sqrt((x - 64) * (x - 64) + (y - 64) * (y - 64));
+                if (d < 52 && d > 8) c.Pixels[y * 128 + x] = Rgba.None;
+            }
+        for (var i = 0; i < 8; i++)
+        {
+            var a = i * MathF.PI / 4f;
+            c.Line(64, 64, 64 + MathF.Cos(a) * 58, 64 + MathF.Sin(a) * 58, Pal.Wood, 3);
+            c.Rect(64 + MathF.Cos(a) * 56 - 4, 64 + MathF.Sin(a) * 56 - 4, 8, 8, Pal.WoodLight);
+        }
+        c.Circle(64, 64, 9, Pal.Steel.Darker(0.4f));
+        c.Outline(Pal.Ink);
+        return c;
+    }
+
+    private static Canvas Boathouse()
+    {
+        var c = new Canvas(160, 96);
+        c.Rect(8, 24, 144, 72, Pal.Wood.Darker(0.25f));
+        for (var x = 8; x < 152; x += 8) c.Rect(x, 24, 1, 72, Pal.Wood.Darker(0.45f));
+        c.Poly(Rgba.Hex("2a2838"), (0, 28), (80, 0), (160, 28));
+        c.Rect(56, 44, 48, 52, Pal.Ink);
+        c.Gradient(58, 46, 44, 50, Rgba.Hex("0c0a14"), Rgba.Hex("182030"));
+        c.Rect(20, 40, 20, 16, Rgba.Hex("14121e"));
+        c.Rect(120, 40, 20, 16, Rgba.Hex("14121e"));
+        c.Outline(Pal.Ink);
+        return c;
+    }
+
+    private static Canvas AlarmLamp(bool lit)
+    {
+        var c = new Canvas(24, 64);
+        var iron = Rgba.Hex("2a2632");
+        c.Rect(10, 16, 4, 48, iron);
+        c.Rect(6, 60, 12, 4, iron);
+        c.Rect(5, 2, 14, 14, iron);
+        c.Rect(7, 4, 10, 10, lit ? Rgba.Hex("ff4a3a") : Rgba.Hex("3a2030"));
+        if (lit) c.Rect(9, 6, 6, 6, Rgba.Hex("ffd0c0"));
+        c.Outline(Pal.Ink);
+        return c;
+    }
+
+    /// <summary>The bell of St Aud hanging from its yoke; lean -1 and +1 are the swing.</summary>
+    private static Canvas Bell(int lean)
+    {
+        var c = new Canvas(72, 80);
+        c.Rect(8, 0, 56, 8, Pal.Wood.Darker(0.2f));
+        var cx = 36 + lean * 8;
+        c.Line(36, 8, cx, 16, Pal.Steel.Darker(0.4f), 3);
+        var bronze = Rgba.Hex("8a6a34");
+        c.Poly(bronze, (cx - 12, 16), (cx + 12, 16), (cx + 18, 56), (cx + 26, 66), (cx - 26, 66), (cx - 18, 56));
+        c.Ellipse(cx, 16, 12, 5, bronze.Lighter(0.15f));
+        c.Rect(cx - 26, 62, 52, 5, bronze.Darker(0.2f));
+        c.Line(cx - 10, 22, cx - 16, 58, bronze.Lighter(0.25f), 2);
+        c.Circle(cx - lean * 10, 70, 5, Pal.Steel.Darker(0.3f));
+        c.Outline(Pal.Ink);
+        return c;
+    }
+
+    private static Canvas Owl(bool flying)
+    {
+        var c = new Canvas(48, 40);
+        var feather = Rgba.Hex("6a5848");
+        if (flying)
+        {
+            c.Poly(feather, (2, 14), (20, 18), (24, 26), (6, 24));
+            c.Poly(feather, (46, 14), (28, 18), (24, 26), (42, 24));
+        }
+        c.Ellipse(24, 24, 9, 12, feather);
+        c.Ellipse(24, 14, 8, 7, feather.Lighter(0.1f));
+        c.Circle(21, 13, 2.5f, Pal.Gold);
+        c.Circle(27, 13, 2.5f, Pal.Gold);
+        c.Set(21, 13, Pal.Ink);
+        c.Set(27, 13, Pal.Ink);
+        c.Poly(Pal.Gold.Darker(0.3f), (23, 16), (25, 16), (24, 19));
+        if (!flying) c.Rect(18, 35, 12, 2, Pal.Gold.Darker(0.4f));
+        c.Outline(Pal.Ink);
+        return c;
+    }
+
+    private static Canvas CryptDoor()
+    {
+        var c = new Canvas(56, 72);
+        c.Rect(0, 16, 56, 56, Pal.Stone);
+        c.Poly(Pal.Stone.Darker(0.2f), (0, 18), (28, 0), (56, 18));
+        c.Rect(12, 28, 32, 44, Pal.Ink);
+        c.Gradient(14, 30, 28, 42, Rgba.Hex("0a0810"), Rgba.Hex("161220"));
+        for (var i = 0; i < 4; i++) c.Rect(16 + i * 2, 56 + i * 4, 24 - i * 4, 2, Pal.Stone.Darker(0.4f));
+        c.Rect(25, 4, 6, 12, Pal.Stone.Darker(0.3f));
+        c.Rect(21, 8, 14, 4, Pal.Stone.Darker(0.3f));
+        c.Outline(Pal.Ink);
+        return c;
+    }
+
+    private static Canvas BelfryWindow()
+    {
+        var c = new Canvas(40, 64);
+        c.Rect(0, 0, 40, 64, Pal.Stone.Darker(0.1f));
+        c.Poly(Rgba.Hex("20284a"), (6, 64), (6, 20), (20, 6), (34, 20), (34, 64));
+        c.Speckle(6, 6, 28, 58, Pal.Moon, 0.03f, 131);
+        c.Rect(19, 10, 2, 54, Pal.Stone.Darker(0.2f));
+        c.Outline(Pal.Ink);
         return c;
     }
 }

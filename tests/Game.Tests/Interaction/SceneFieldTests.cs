@@ -22,7 +22,7 @@ public class SceneFieldTests
         Assert.Same(ActionLayer.Shared("AnalogueController"), byId.inputActions);
 
         var near = w.FindFirst<ActivateOnProximity>()!;
-        Assert.Equal(("door", 1.5f, "Cross", 1 << 9), (near.targetIdentifierName, near.activationDistance, near.crossActionName, near.targetLayers.Bits));
+        Assert.Equal(("door", 1.5f, "Cross", 1 << w.Settings.NameToLayer("Furniture")), (near.targetIdentifierName, near.activationDistance, near.crossActionName, near.targetLayers.Bits));
         Assert.Same(lamp, near.objectsToEnable.Single());
         Assert.Same(wall, near.objectsToDisable.Single());
 

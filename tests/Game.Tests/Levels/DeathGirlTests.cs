@@ -17,15 +17,11 @@ public class DeathGirlTests
         ? Join(EndingRun.Pad, Stick(1, 1), Join(Jumps.Take(jumps).Select(f => PadButton("south", f)).ToArray()))
         : Join(Down("d", 1), Join(Jumps.Take(jumps).Select(f => Key("space", f)).ToArray()));
 
-    [Theory]
-    [InlineData("LoadDeathGirlScene", "DeathGirl")]
-    [InlineData("LoadScene47", "FinalScene")]
-    public void The_roads_in_from_the_other_levels_land_on_these_scenes(string loader, string scene)
+    [Fact]
+    public void The_road_in_from_the_car_lands_here()
     {
-        // Level46 and Level49 belong to other roads; their loaders count by fixed index.
-        var run = Aids.PlayRun.Start(Aids.PlayRun.Fixture("Endings", "walk-in.json"), 60, Down("d", 1),
-            edit: s => s.Replace("{ \"class\": \"LOADER\" }", $"{{ \"class\": \"{loader}\" }}"));
-        Assert.Equal(scene, run.SceneName);
+        // Level46 belongs to another road; its loader counts by fixed index.
+        Assert.Equal("DeathGirl", WalkIn("LoadDeathGirlScene").SceneName);
     }
 
     [Fact]

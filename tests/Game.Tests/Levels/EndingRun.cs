@@ -27,6 +27,11 @@ internal static class EndingRun
         return scene.Replace("\"objects\": [", "\"objects\": [ " + probe);
     }
 
+    /// <summary>A few steps of ground with a contact loader ahead of the heroine, walked into.</summary>
+    public static PlayRun WalkIn(string loader) =>
+        PlayRun.Start(PlayRun.Fixture("Endings", "walk-in.json"), 60, Down("d", 1),
+            edit: s => s.Replace("{ \"class\": \"LOADER\" }", $"{{ \"class\": \"{loader}\" }}"));
+
     public static string Down(string key, int frame) => $"{{\"frame\": {frame}, \"type\": \"keyDown\", \"key\": \"{key}\"}}";
 
     public static string Up(string key, int frame) => $"{{\"frame\": {frame}, \"type\": \"keyUp\", \"key\": \"{key}\"}}";

@@ -48,6 +48,13 @@ public class MainMenuTests
         play.Tap(KeyId.LeftArrow).Tap(KeyId.Return);
         play.Until(() => play.Scene == "Sc01", 5, "the first night");
         Assert.Equal((1f, false), (play.World.Clock.TimeScale, GameAudio.Paused));
+
+        // And back: the level's pause, down to Main menu, and the menu again, with Continue ready for the night.
+        play.Frames(30).Tap(KeyId.Escape).Frames(8).StepTo("Pause Menu/PausePanel/Buttons/Main Menu").Tap(KeyId.Return);
+        play.Until(() => play.Scene == "MainMenu", 5, "back to the menu");
+        Assert.Equal(4, play.Game.Prefs.GetInt("SaveScene"));
+        play.Frames(3).Tap(KeyId.Return);
+        play.Until(() => play.Scene == "Sc01", 5, "continue");
     }
 
     [Fact]

@@ -112,4 +112,33 @@ public class TownHouseTests
         play.Walk((-3, 0.4f));
         Assert.False(play.IsActive("Cottage/Mirror/Figure"));
     }
+
+    [Fact]
+    public void The_album_opens_by_E_and_closes_by_Tab_by_the_pads_top_button_or_its_button()
+    {
+        using var play = new TownPlay();
+        play.Arrive();
+        IntoTheCottage(play);
+        play.Walk((2, -0.4f), (4.6f, -0.4f), (4.6f, 2.3f));
+        Assert.True(play.IsActive("Cottage/Side Table/Reach/Prompt"));
+        play.Tap(KeyId.E);
+        Assert.True(play.IsActive("Photos"));
+        var at = play.At;
+        play.Hold(KeyId.S, 20);
+        Assert.Equal(at, play.At);
+        play.Tap(KeyId.Tab);
+        Assert.False(play.IsActive("Photos"));
+
+        play.Input.PadName = "Xbox Wireless Controller";
+        play.Frames(2);
+        play.Tap(KeyId.E);
+        Assert.True(play.IsActive("Photos"));
+        play.TapPad(PadButton.North);
+        Assert.False(play.IsActive("Photos"));
+
+        play.Click("Cottage/Side Table/Reach/Prompt/Button");
+        Assert.True(play.IsActive("Photos"));
+        play.Click("Photos/Close");
+        Assert.False(play.IsActive("Photos"));
+    }
 }

@@ -91,4 +91,25 @@ public class PauseMenuTemplateTests
         play.Tap(KeyId.Return);
         play.Until(() => play.Scene == "Sc04", 5, "continue");
     }
+
+    [Theory]
+    [InlineData("Side/PauseMenu")]
+    [InlineData("Menus/PauseRunMenu")]
+    [InlineData("Menus/PauseTall")]
+    [InlineData("Menus/PauseMobileEpisode")]
+    [InlineData("Menus/PauseTouch")]
+    [InlineData("Menus/PauseTown")]
+    public void Every_pause_stops_the_night_at_its_button_and_its_resume_lets_it_go(string template)
+    {
+        using var play = MenuPlay.StartFixture("Menus/pause-template.json", s => s.Replace("TEMPLATE", template));
+        Assert.DoesNotContain(play.World.Log.Entries, e => e.Level >= Gloam.LogLevel.Warning);
+        // The pause button at the top right, 24 pixels in from the corner.
+        play.Click(1228, 668).Frames(8);
+        Assert.Equal(0f, play.World.Clock.TimeScale);
+        Assert.True(play.Shown($"{P}/PausePanel"), template);
+        Assert.Equal($"{P}/PausePanel/Buttons/Resume", play.SelectedPath);
+        play.Tap(KeyId.Return).Frames(4);
+        Assert.Equal(1f, play.World.Clock.TimeScale);
+        Assert.False(play.Shown($"{P}/PausePanel"), template);
+    }
 }
