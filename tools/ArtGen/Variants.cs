@@ -350,7 +350,7 @@ public static class Variants
         wheel.Circle(56, 56, 9, Pal.Wood.Darker(0.1f));
         wheel.Circle(56, 56, 4, Pal.Ink.Lighter(0.2f));
         wheel.Outline(Pal.Ink);
-        sheet.Add("mill_wheel", wheel, 0.5f, 0.5f);
+        sheet.Add("var_mill_wheel", wheel, 0.5f, 0.5f);
 
         var house = new Canvas(160, 150);
         house.Rect(10, 50, 140, 100, Pal.Stone.Darker(0.25f));
@@ -378,7 +378,7 @@ public static class Variants
             reeds.Line(x, 32, x + r.Next(-3, 4), top, (k % 3 == 0 ? Pal.SickDark : Pal.Moss).Darker(0.2f), 1.2f);
             if (k % 4 == 0) reeds.Ellipse(x + 1, top + 2, 1.5f, 3, Pal.Wood.Darker(0.1f));
         }
-        sheet.Add("reeds", reeds);
+        sheet.Add("var_reeds", reeds);
 
         var barrel = new Canvas(28, 36);
         barrel.Ellipse(14, 18, 13, 17, Pal.Wood);
@@ -750,7 +750,7 @@ public static class Variants
     {
         sheet.Add("var_prompt_key_shift", KeyCap("SHIFT", 44), 0.5f, 0.5f);
         sheet.Add("prompt_key_tab", KeyCap("TAB", 36), 0.5f, 0.5f);
-        sheet.Add("prompt_key_enter", KeyCap("ENTER", 44), 0.5f, 0.5f);
+        sheet.Add("var_prompt_key_enter", KeyCap("ENTER", 44), 0.5f, 0.5f);
         sheet.Add("prompt_key_h", KeyCap("H"), 0.5f, 0.5f);
     }
 

@@ -50,6 +50,7 @@ public sealed partial class PhysicsSystem : WorldSystem
         _rayAll = RayAllCallback;
         _overlapQuery = OverlapCallback;
         _kinematicQuery = KinematicCallback;
+        _wakeQuery = WakeCallback;
     }
 
     /// <summary>The library's tuning values are process-wide: they are set here once and never again.</summary>
@@ -358,6 +359,7 @@ public sealed partial class PhysicsSystem : WorldSystem
         _shapeScratch.Clear();
         RefreshOwnership(sim);
         if (sim.Body.BodyType != BodyType.Static) sim.Body.Awake = true;
+        WakeOverlapped(c);
     }
 
     private static bool IsFinite(Shape shape)

@@ -6,21 +6,21 @@ using Gloam.Scenes;
 namespace Game.Tests.Heroine;
 
 /// <summary>
-/// The cat switches layer collisions of the whole physics world every frame: layers 8 and 9 while
-/// she hides, the Cat and Furniture layers (the same two numbers in this project) while she rises.
-/// When she goes with her scene, or is switched off, the pair is as it was before she came.
+/// The cat switches layer collisions of the whole physics world every frame: layers 8 and 9 (Cat and
+/// Hunter in this project) while she hides, the Cat and Furniture layers while she rises. When she
+/// goes with her scene, or is switched off, the pair is as it was before she came.
 /// </summary>
 public class CatLayerSettingsTests
 {
     private static string Fixture => Path.Combine(AppContext.BaseDirectory, "Fixtures", "Heroine", "cat.json");
 
     [Theory]
-    // Mid-jump she has the pair off; the game had it on.
+    // Mid-jump she passes through the furniture; hidden in the trash can, the hunters pass her by.
+    // Either way the game had the pair colliding.
     [InlineData("rising", "scene change", false)]
     [InlineData("rising", "switched off", false)]
-    // Hidden in the trash can, standing, she has it on each frame; the game had it off.
-    [InlineData("hiding", "scene change", true)]
-    [InlineData("hiding", "switched off", true)]
+    [InlineData("hiding", "scene change", false)]
+    [InlineData("hiding", "switched off", false)]
     public void The_pair_she_switched_is_put_back_as_it_was_when_she_goes(string doing, string how, bool ignoredBefore)
     {
         var key = doing == "hiding" ? "up" : "space";
@@ -28,8 +28,8 @@ public class CatLayerSettingsTests
         using var game = new GameWorld(input: input);
         var world = game.World;
         var layers = world.GetSystem<PhysicsSystem>()!.Layers;
-        var (a, b) = (world.Settings.NameToLayer("Cat"), world.Settings.NameToLayer("Furniture"));
-        Assert.Equal((8, 9), (a, b));
+        var (a, b) = doing == "hiding" ? (8, 9) : (world.Settings.NameToLayer("Cat"), world.Settings.NameToLayer("Furniture"));
+        Assert.NotEqual((8, 9), (world.Settings.NameToLayer("Cat"), world.Settings.NameToLayer("Furniture")));
         layers.SetIgnored(a, b, ignoredBefore);
 
         game.Source.Register("CatScene", w => SceneFile.Load(Fixture, w));
@@ -46,7 +46,7 @@ public class CatLayerSettingsTests
             game.Frames(1, 0.02f);
             seen = doing == "rising"
                 ? body.Velocity.Y > 0f && layers.IsIgnored(a, b)
-                : cat.hiding && !layers.IsIgnored(a, b);
+                : cat.hiding && layers.IsIgnored(a, b);
         }
         Assert.True(seen, $"she never changed the pair while {doing}");
 
