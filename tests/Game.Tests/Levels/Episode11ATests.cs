@@ -22,6 +22,12 @@ public class Episode11ATests
         Assert.True(road.HoldUntil(KeyId.D, () => leaper.Transform.Position.X - road.At.X is > 0f and < 2.3f || road.At.X > 3f, 400));
         if (road.At.X < 3f) Assert.True(road.JumpRight(road.At.X, leaper.Transform.Position.X + 1.5f), $"over the leaper: {road.At}");
         Assert.False(road.Dead, "the leaper had her");
+        // The crouching one springs at her as she comes; over it too.
+        var crouching = road.Find("Crouching Leaper")!;
+        Assert.True(road.HoldUntil(KeyId.D, () => crouching.Transform.Position.X - road.At.X < 2.3f, 300));
+        Assert.True(road.JumpRight(road.At.X, crouching.Transform.Position.X + 1.5f), $"over the crouching leaper: {road.At}");
+        Assert.False(road.Dead, "the crouching leaper had her");
+        Assert.NotEqual(7f, crouching.Transform.Position.X);
         Assert.True(road.RunRightTo(12f));
     }
 
