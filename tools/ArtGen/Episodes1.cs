@@ -67,16 +67,16 @@ public static class Episodes1
         sheet.Add("owl_flying", Owl(true), 0.5f, 0.5f);
         sheet.Add("crypt_door", CryptDoor());
         sheet.Add("belfry_window", BelfryWindow(), 0.5f, 0.5f);
-        sheet.Add("reeds", Reeds(), 0.5f, 0f);
+        sheet.Add("reed_bed", Reeds(), 0.5f, 0f);
         sheet.Add("mere", Mere(), 0.5f, 1f);
         sheet.Add("lift", Lift(), 0.5f, 1f);
-        sheet.Add("mill_wheel", MillWheel(), 0.5f, 0.5f);
+        sheet.Add("sluice_wheel", MillWheel(), 0.5f, 0.5f);
         sheet.Add("boathouse", Boathouse());
         sheet.Add("alarm_dark", AlarmLamp(false));
         sheet.Add("alarm_lit", AlarmLamp(true));
         sheet.Add("boards_thin", Boards(13), 0.5f, 0.5f);
         sheet.Add("prompt_key_shift", KeyCap("SHIFT"), 0.5f, 0.5f);
-        sheet.Add("prompt_key_enter", KeyCap("ENTER"), 0.5f, 0.5f);
+        sheet.Add("prompt_key_return", KeyCap("ENTER"), 0.5f, 0.5f);
     }
 
     /// <summary>A sleepwalker in a nightgown (or shirt and waistcoat), arms out, head dropped, eyes shut.</summary>
