@@ -26,6 +26,7 @@ public static partial class Undersides
         Darkness(sheet);
         Yard(sheet);
         Drain(sheet);
+        Boathouse(sheet);
     }
 
     // ---- The old adit (Level24) ------------------------------------------------------------
