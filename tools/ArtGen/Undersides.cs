@@ -24,6 +24,8 @@ public static partial class Undersides
     {
         Adit(sheet);
         Darkness(sheet);
+        Yard(sheet);
+        Drain(sheet);
     }
 
     // ---- The old adit (Level24) ------------------------------------------------------------
@@ -378,6 +380,7 @@ public static partial class Undersides
     {
         sheet.Add("ud_dark_close", Dark(2.2f, 1.4f, 244, Rgba.Hex("040308")), 0.5f, 0.5f, DarkPpu);
         sheet.Add("ud_dark_candle", Dark(5.2f, 2.4f, 214, Rgba.Hex("0a0604")), 0.5f, 0.5f, DarkPpu);
+        sheet.Add("ud_dark_wide", Dark(6.5f, 4f, 185, Rgba.Hex("04060a")), 0.5f, 0.5f, DarkPpu);
     }
 
     /// <summary>The dark beyond a round of light, dithered so it reads as pixels, not as a smear.</summary>

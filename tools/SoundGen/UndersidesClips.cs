@@ -9,7 +9,45 @@ public static class UndersidesClips
     [
         ("UdDrips", Drips),
         ("UdRockFall", RockFall),
+        ("UdCrow", Crow),
+        ("UdChalk", Chalk),
+        ("UdPlip", Plip),
     ];
+
+    /// <summary>Chalk dragged over brick: a dry scratch that rises and breaks off.</summary>
+    private static float[] Chalk()
+    {
+        var r = new Random(304);
+        var s = Buffer(0.5f);
+        Noise(s, 0f, 0.45f, Swell(0.1f, 0.3f), u => 3000f + 2000f * u, r, 0.8f, highPass: true);
+        for (var i = 0; i < 6; i++) Noise(s, i * 0.07f, 0.03f, Strike(0.01f, 9f), _ => 5000f, r, 0.4f, highPass: true);
+        return s;
+    }
+
+    /// <summary>A drop of the Hush letting go of the grating: a thick, low plip.</summary>
+    private static float[] Plip()
+    {
+        var s = Buffer(0.35f);
+        Tone(s, 0f, 0.3f, t => 340f + 900f * t / 0.3f, Strike(0.005f, 8f), 0.7f);
+        Tone(s, 0.01f, 0.3f, _ => 140f, Strike(0.01f, 6f), 0.3f);
+        return s;
+    }
+
+    /// <summary>A crow put up off the wall: two harsh caws and the clap of its wings.</summary>
+    private static float[] Crow()
+    {
+        var r = new Random(303);
+        var s = Buffer(1.1f);
+        for (var i = 0; i < 2; i++)
+        {
+            var t0 = i * 0.32f;
+            Tone(s, t0, 0.22f, t => 620f - 200f * t / 0.22f, Swell(0.1f, 0.5f), 0.5f, Wavefold.Saw);
+            Noise(s, t0, 0.22f, Swell(0.1f, 0.5f), _ => 1800f, r, 0.4f);
+        }
+        for (var i = 0; i < 5; i++)
+            Noise(s, 0.62f + i * 0.09f, 0.06f, Strike(0.01f, 7f), _ => 900f, r, 0.5f);
+        return s;
+    }
 
     /// <summary>The adit's quiet: a low draught through the workings and water dripping into pools at odd times.</summary>
     private static float[] Drips()

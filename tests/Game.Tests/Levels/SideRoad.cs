@@ -39,6 +39,54 @@ internal static class SideRoad
             .Where(e => e.Transform.Position.X >= fromX && e.Transform.Position.X <= toX)
             .ToList();
 
+    /// <summary>A left click on a point of the world, wherever the level's camera shows it now.</summary>
+    public static void ClickAt(this EpisodeRoad road, float x, float y)
+    {
+        var camera = Gloam.Rendering.ViewCamera.Main;
+        Assert.NotNull(camera);
+        var screen = camera!.WorldToScreen(new System.Numerics.Vector3(x, y, 0f));
+        Assert.InRange(screen.X, 0f, 1280f);
+        Assert.InRange(screen.Y, 0f, 720f);
+        road.Click(screen.X, screen.Y);
+    }
+
+    /// <summary>A drag of the pointer from one point of the world to another, as a finger or a mouse draws a stroke.</summary>
+    public static void Drag(this EpisodeRoad road, float fromX, float fromY, float toX, float toY, int steps = 12)
+    {
+        var camera = Gloam.Rendering.ViewCamera.Main;
+        Assert.NotNull(camera);
+        System.Numerics.Vector2 Screen(float x, float y)
+        {
+            var p = camera!.WorldToScreen(new System.Numerics.Vector3(x, y, 0f));
+            return new System.Numerics.Vector2(p.X, p.Y);
+        }
+        road.Keys.Pointer = Screen(fromX, fromY);
+        road.Frames(1);
+        road.Keys.MouseDown = true;
+        road.Frames(1);
+        for (var i = 1; i <= steps; i++)
+        {
+            var t = i / (float)steps;
+            road.Keys.Pointer = Screen(fromX + (toX - fromX) * t, fromY + (toY - fromY) * t);
+            road.Frames(1);
+        }
+        road.Keys.MouseDown = false;
+        road.Frames(2);
+    }
+
+    /// <summary>Runs left and jumps from <paramref name="takeOff"/>, keeping on for some frames.</summary>
+    public static void JumpLeft(this EpisodeRoad road, float takeOff, int frames = 30)
+    {
+        road.RunLeftTo(takeOff);
+        road.Keys.Down(KeyId.A);
+        road.Keys.Down(KeyId.Space);
+        road.Frames(2);
+        road.Keys.Up(KeyId.Space);
+        road.Frames(frames);
+        road.Keys.Up(KeyId.A);
+        road.Frames(1);
+    }
+
     /// <summary>Holds a key down until the scene changes; true when it did.</summary>
     public static bool HoldUntilSceneChanges(this EpisodeRoad road, KeyId key, int maxFrames = 600)
     {
