@@ -26,6 +26,7 @@ public static class Episodes2
         Wood(sheet);
         Camp(sheet);
         Tor(sheet);
+        Heart(sheet);
         Shared(sheet);
         Hud(sheet);
     }
@@ -1215,6 +1216,174 @@ public static class Episodes2
             c.Line(24, 24, 24 + MathF.Cos(a) * 22, 24 + MathF.Sin(a) * 22, Flame.WithAlpha(200), 2);
         }
         c.Circle(24, 24, 8, Rgba.Hex("fff8e0"));
+        return c;
+    }
+
+
+    // ---- The hollow heart ------------------------------------------------------------------
+
+    private static readonly Look AldousLook = new(Pal.Skin.Darker(0.15f), Rgba.Hex("4a3a30"), Rgba.Hex("3a3428"), Rgba.Hex("2a2620"), Pal.Ink, Pal.Ink,
+        Scale: 1.15f, Collar: Rgba.Hex("6a5a3a"));
+    private static readonly Look SleeperLook = new(Rgba.Hex("b8b0a8"), Rgba.Hex("5a5048"), Rgba.Hex("4a4650"), Rgba.Hex("34303a"), Pal.Ink, Pal.Ink,
+        Scale: 1.05f);
+
+    private static void Heart(SheetBuilder sheet)
+    {
+        sheet.Add("ep_flesh_fill", FleshTile(), 0.5f, 0.5f);
+        sheet.Add("ep_veins", VeinStrip(), 0.5f, 0.5f);
+        sheet.Add("ep_ribs", Ribs(), 0.5f, 0f);
+        for (var i = 0; i < 2; i++) sheet.Add($"ep_heart_{i}", HeartBeat(i, false), 0.5f, 0.5f);
+        sheet.Add("ep_heart_hit", HeartBeat(1, true), 0.5f, 0.5f);
+        sheet.Add("ep_heart_burst", HeartBurst(), 0.5f, 0.5f);
+        for (var i = 0; i < 2; i++) sheet.Add($"ep_sleeper_{i}", Sleeper(i));
+        sheet.Add("ep_aldous_asleep", Aldous(false));
+        sheet.Add("ep_aldous_awake", Aldous(true));
+        sheet.Add("ep_together", Together());
+        sheet.Add("ep_soot_shoulder", SootShoulder(), 0.5f, 0.5f);
+        for (var i = 0; i < 2; i++) sheet.Add($"ep_leaper_{i}", Leaper(i), 0.5f, 0.5f);
+        sheet.Add("ep_dawn", Dawn(), 0.5f, 0.5f);
+    }
+
+    private static Canvas FleshTile()
+    {
+        var c = new Canvas(32, 32);
+        c.Rect(0, 0, 32, 32, Flesh.Darker(0.35f));
+        var rng = new Random(601);
+        for (var i = 0; i < 5; i++)
+        {
+            var y = rng.Next(32);
+            c.Line(0, y, 32, y + rng.Next(-6, 7), Flesh.Darker(0.15f), 2);
+        }
+        c.Speckle(0, 0, 32, 32, FleshLight.Darker(0.3f), 0.05f, 602);
+        c.Speckle(0, 0, 32, 32, Pal.Ink, 0.06f, 603);
+        return c;
+    }
+
+    private static Canvas VeinStrip()
+    {
+        var c = new Canvas(32, 12);
+        c.Rect(0, 3, 32, 6, Flesh);
+        c.Rect(0, 3, 32, 2, FleshLight);
+        c.Line(0, 7, 10, 5, Pal.BloodBright.Darker(0.2f), 1);
+        c.Line(10, 5, 32, 8, Pal.BloodBright.Darker(0.2f), 1);
+        return c;
+    }
+
+    private static Canvas Ribs()
+    {
+        var c = new Canvas(192, 160);
+        var bone = Pal.Bone.Darker(0.35f);
+        for (var i = 0; i < 7; i++)
+        {
+            var x = 12 + i * 28;
+            c.Line(x, 160, x + 10, 40, bone, 6);
+            c.Line(x + 10, 40, x + 30, 10 + i % 2 * 8, bone, 5);
+        }
+        c.Speckle(0, 0, 192, 160, Pal.Blood, 0.01f, 604);
+        c.Outline(Pal.Ink);
+        return c;
+    }
+
+    private static Canvas HeartBeat(int frame, bool hit)
+    {
+        var c = new Canvas(128, 128);
+        var swell = frame == 1 ? 4f : 0f;
+        var body = hit ? Pal.BloodBright.Lighter(0.2f) : Flesh;
+        c.Circle(64, 64, 60 + swell, Pal.BloodBright.WithAlpha(40));
+        c.Circle(48, 54, 30 + swell, body);
+        c.Circle(80, 54, 30 + swell, body);
+        c.Poly(body, (20, 62), (108, 62), (64, 118 + swell));
+        c.Circle(52, 48, 12, FleshLight);
+        for (var i = 0; i < 6; i++) c.Line(30 + i * 12, 40 + (i % 3) * 14, 40 + i * 10, 96, Pal.Blood.Darker(0.2f), 2);
+        c.Line(56, 24, 44, 0, FleshLight, 6);
+        c.Line(74, 24, 86, 2, Flesh.Darker(0.2f), 7);
+        c.Outline(Pal.Ink);
+        return c;
+    }
+
+    private static Canvas HeartBurst()
+    {
+        var c = new Canvas(96, 96);
+        var rng = new Random(605);
+        for (var i = 0; i < 40; i++)
+        {
+            var a = rng.NextDouble() * Math.PI * 2;
+            var d = 8 + rng.Next(38);
+            c.Circle(48 + (float)Math.Cos(a) * d, 48 + (float)Math.Sin(a) * d, 2 + rng.Next(5), i % 3 == 0 ? Pal.BloodBright : Flesh);
+        }
+        return c;
+    }
+
+    private static Canvas Sleeper(int kind)
+    {
+        var p = Figures.Stand();
+        p.HeadTilt = 25 + kind * 8; p.ArmFront = 8; p.ArmBack = -4; p.Lean = -4 + kind * 6;
+        var c = Figures.Person(SleeperLook with { Top = kind == 0 ? Rgba.Hex("4a4650") : Rgba.Hex("504a3a") }, p);
+        c.Ellipse(40, 8, 9, 4, Pal.Mist.WithAlpha(60));
+        return c;
+    }
+
+    /// <summary>Aldous Hale, the lamplighter, with his green-glassed lantern: asleep on his feet in the Hush, then awake.</summary>
+    private static Canvas Aldous(bool awake)
+    {
+        var p = Figures.Stand();
+        if (awake) { p.ArmFront = 60; p.ElbowFront = 50; p.HeadTilt = -10; }
+        else { p.HeadTilt = 30; p.ArmFront = 10; p.ElbowFront = 10; p.Lean = -5; }
+        var c = Figures.Person(AldousLook, p, 64, 64);
+        var hand = awake ? new Vector2(44, 40) : new Vector2(36, 48);
+        c.Rect(hand.X - 3, hand.Y, 6, 8, Pal.Ink.Lighter(0.2f));
+        c.Rect(hand.X - 2, hand.Y + 1, 4, 6, Rgba.Hex("7ae07a"));
+        c.Circle(hand.X, hand.Y + 4, 7, Rgba.Hex("7ae07a").WithAlpha(60));
+        if (!awake) c.Ellipse(40, 12, 9, 4, Pal.Mist.WithAlpha(60));
+        return c;
+    }
+
+    private static Canvas Together()
+    {
+        var c = new Canvas(80, 64);
+        var him = Figures.Stand();
+        him.ArmFront = 95; him.ElbowFront = 50; him.ArmBack = 85; him.ElbowBack = 45; him.Lean = 12; him.HeadTilt = 30;
+        c.Blit(Figures.Person(AldousLook, him, 64, 64), 22, 0, mirror: true);
+        var her = Figures.Stand();
+        her.ArmFront = 100; her.ElbowFront = 60; her.ArmBack = 90; her.ElbowBack = 50; her.Lean = 14; her.HeadTilt = 20;
+        c.Blit(Figures.Person(People.Heroine, her), 0, 8);
+        c.Blit(SootShoulder(), 30, 44);
+        return c;
+    }
+
+    private static Canvas SootShoulder()
+    {
+        var c = new Canvas(24, 20);
+        c.Ellipse(12, 13, 9, 6, Pal.Ink.Lighter(0.08f));
+        c.Circle(19, 8, 5, Pal.Ink.Lighter(0.08f));
+        c.Poly(Pal.Ink.Lighter(0.08f), (16, 4), (17, 0), (19, 4));
+        c.Poly(Pal.Ink.Lighter(0.08f), (20, 4), (22, 0), (23, 5));
+        c.Rect(19, 7, 1, 1, Pal.Gold);
+        c.Rect(21, 7, 1, 1, Pal.Gold);
+        c.Line(3, 12, 0, 4, Pal.Ink.Lighter(0.08f), 1.5f);
+        return c;
+    }
+
+    private static Canvas Leaper(int frame)
+    {
+        var c = new Canvas(48, 36);
+        var skin = Rgba.Hex("3a4a34");
+        var up = frame == 1;
+        c.Ellipse(24, up ? 14 : 20, 16, 10, skin);
+        c.Circle(34, up ? 8 : 14, 7, skin);
+        c.Rect(36, up ? 6 : 12, 3, 3, Pal.Eye);
+        c.Ellipse(34, up ? 13 : 19, 5, 2, Pal.Ink);
+        c.Line(14, up ? 20 : 26, up ? 4 : 8, up ? 34 : 34, skin, 3);
+        c.Line(30, up ? 22 : 28, up ? 40 : 34, 34, skin, 3);
+        c.Speckle(8, 4, 32, 24, Rgba.Hex("5a6a44"), 0.12f, 606);
+        c.Outline(Pal.Ink);
+        return c;
+    }
+
+    private static Canvas Dawn()
+    {
+        var c = new Canvas(256, 96);
+        c.Gradient(0, 0, 256, 96, Rgba.Hex("d89a6a").WithAlpha(0), Rgba.Hex("f0c08a").WithAlpha(200));
         return c;
     }
 

@@ -19,6 +19,8 @@ public static class Episodes2Clips
         ("EpDrain", Drain),
         ("EpLift", Lift),
         ("EpWarden", Warden),
+        ("EpHeartbeat", Heartbeat),
+        ("EpHeartBurst", HeartBurst),
     ];
 
     /// <summary>A breathy scream that bends down: air first, then two voices a tritone apart.</summary>
@@ -149,6 +151,27 @@ public static class Episodes2Clips
         Tone(s, 0f, 1f, t => 70f + 15f * MathF.Sin(t * 30f), Swell(0.1f, 0.6f), 0.8f, Wavefold.Saw);
         Tone(s, 0f, 1f, t => 105f + 10f * MathF.Sin(t * 23f), Swell(0.15f, 0.6f), 0.4f, Wavefold.Saw);
         Noise(s, 0f, 1f, Swell(0.1f, 0.6f), _ => 300f, r, 0.6f);
+        return s;
+    }
+
+    /// <summary>One beat of something very big: two thuds, the second softer.</summary>
+    private static float[] Heartbeat()
+    {
+        var s = Buffer(0.7f);
+        Tone(s, 0f, 0.25f, t => 60f - 40f * t, Strike(0.01f, 9f), 1f);
+        Tone(s, 0.22f, 0.25f, t => 55f - 35f * t, Strike(0.01f, 10f), 0.6f);
+        return s;
+    }
+
+    /// <summary>The Heart bursting: a wet tearing roar that falls away into a long breath out.</summary>
+    private static float[] HeartBurst()
+    {
+        var r = new Random(213);
+        var s = Buffer(2.4f);
+        Noise(s, 0f, 0.6f, Strike(0.01f, 4f), u => 1200f - 900f * u, r, 1f);
+        Tone(s, 0f, 0.8f, t => 80f - 50f * t, Strike(0.01f, 3f), 0.8f, Wavefold.Saw);
+        Noise(s, 0.5f, 1.9f, Swell(0.2f, 0.8f), _ => 700f, r, 0.4f);
+        Echo(s, 0.19f, 0.35f);
         return s;
     }
 }

@@ -3,7 +3,8 @@ namespace Game.Tests.Aids;
 /// <summary>The car game end to end: the cat walks to the door, gets in, drives and gets out.</summary>
 public class CarGameTests
 {
-    private static readonly string CarGame = Path.Combine(AppContext.BaseDirectory, "content", "scenes", "CarGame.json");
+    // The bare car game on one screen; the level of that name builds the road around the same parts.
+    private static readonly string CarGame = PlayRun.Fixture("Aids", "CarGame.json");
 
     // The door flag is class-wide and outlives scenes; every run starts away from the door.
     public CarGameTests() => GamesControl.catNearTheCarDoor = false;
