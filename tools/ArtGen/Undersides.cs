@@ -30,6 +30,7 @@ public static partial class Undersides
         Crypt(sheet);
         Barrow(sheet);
         Oak(sheet);
+        Store(sheet);
     }
 
     // ---- The old adit (Level24) ------------------------------------------------------------
