@@ -31,6 +31,7 @@ public static partial class Undersides
         Barrow(sheet);
         Oak(sheet);
         Store(sheet);
+        Cleft(sheet);
     }
 
     // ---- The old adit (Level24) ------------------------------------------------------------
