@@ -28,6 +28,7 @@ public static partial class Undersides
         Drain(sheet);
         Boathouse(sheet);
         Crypt(sheet);
+        Barrow(sheet);
     }
 
     // ---- The old adit (Level24) ------------------------------------------------------------
