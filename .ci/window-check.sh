@@ -66,8 +66,9 @@ done
 echo "window check passed: every listed scene of the editions $editions, $frames frames each, screenshots in $out"
 
 # The interface's states in the real window: the cellar paused by Escape, the pointer over Options.
-# Resume is the selection (pale gold frame, a little lighter), Options is under the pointer (lighter
-# still), Start over is plain, and the panel's backdrop dims the level.
+# The pause menu's navigator gives the selection to the item under the pointer, so Options is both
+# the selection (pale gold frame) and hovered (lighter), Resume and Start over are plain, and the
+# panel's backdrop dims the level.
 states="${WINDOW_CHECK_STATES_SHOT:-$out/pause-states.png}"
 log="$(mktemp)"
 input="$(mktemp)"
@@ -84,8 +85,8 @@ if [ $? -ne 0 ] || [ ! -s "$states" ]; then
   echo "window check failed: the paused cellar gave no screenshot" >&2
   exit 1
 fi
-if ! dotnet "$dll" --check-picture "$states" '516,300=#fadb8c' '540,300>540,440' '540,370>540,300'; then
+if ! dotnet "$dll" --check-picture "$states" '516,370=#fadb8c' '540,370>540,300' '540,370>540,440'; then
   echo "window check failed: the paused cellar $states does not show the focus frame and the button states" >&2
   exit 1
 fi
-echo "window check passed: the pause panel over the cellar shows the focused, hovered and plain buttons, screenshot $states"
+echo "window check passed: the pause panel over the cellar shows the selected, hovered and plain buttons, screenshot $states"

@@ -11,7 +11,7 @@ internal sealed class GameWorld : IDisposable
     private readonly bool _ownsDataDirectory;
 
     /// <summary>A given data folder is shared (a restart on the same files) and left for its owner to remove.</summary>
-    public GameWorld(int seed = 0, string? edition = null, string? dataDirectory = null, Gloam.Input.IInputBackend? input = null)
+    public GameWorld(int seed = 0, string? edition = null, string? dataDirectory = null, Gloam.Input.IInputBackend? input = null, IVideoDecoder? video = null)
     {
         _ownsDataDirectory = dataDirectory == null;
         DataDirectory = dataDirectory ?? Directory.CreateTempSubdirectory("hushmoor-test").FullName;
@@ -24,6 +24,7 @@ internal sealed class GameWorld : IDisposable
             Edition = edition,
         };
         if (input != null) options.Backends[typeof(Gloam.Input.IInputBackend)] = input;
+        if (video != null) options.Backends[typeof(IVideoDecoder)] = video;
         options.ComponentAssemblies.Add(GameAssembly.Assembly);
         options.ComponentAssemblies.Add(typeof(GameWorld).Assembly);
         World = EngineBootstrap.CreateWorld(options);

@@ -9,6 +9,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        if (args.Length == 2 && args[0] == "--film") return Film.Make(args[1]);
         if (args.Length >= 3 && args[0] == "--preview") return Preview.Run(args[1], args[2], args.Length > 3 ? int.Parse(args[3]) : 2, args.Length > 4 ? args[4] : null);
         var folder = args.Length > 0 ? args[0] : FindContentSprites();
         Directory.CreateDirectory(folder);
@@ -23,23 +24,25 @@ public static class Program
         return 0;
     }
 
+    /// <summary>
+    /// Every sheet: each class with a static Build(SheetBuilder) draws the sheet named after it in
+    /// lower case (People draws "people"). Found by reflection so that a new sheet is one new file; a
+    /// class that only adds to another sheet names its method otherwise (AddTo).
+    /// </summary>
     public static List<SheetBuilder> AllSheets()
     {
-        var people = new SheetBuilder("people");
-        People.Build(people);
-        var creatures = new SheetBuilder("creatures");
-        Creatures.Build(creatures);
-        var props = new SheetBuilder("props");
-        Props.Build(props);
-        var level = new SheetBuilder("level");
-        Level.Build(level);
-        var town = new SheetBuilder("town");
-        Town.Build(town);
-        var ui = new SheetBuilder("ui");
-        Ui.Build(ui);
-        var variants = new SheetBuilder("variants");
-        Variants.Build(variants);
-        return [people, creatures, props, level, town, ui, variants];
+        var sheets = new List<SheetBuilder>();
+        var builders = typeof(Program).Assembly.GetTypes()
+            .Select(t => (Type: t, Build: t.GetMethod("Build", System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Static, [typeof(SheetBuilder)])))
+            .Where(b => b.Build != null && b.Build.ReturnType == typeof(void))
+            .OrderBy(b => b.Type.Name, StringComparer.Ordinal);
+        foreach (var (type, build) in builders)
+        {
+            var sheet = new SheetBuilder(type.Name.ToLowerInvariant());
+            build!.Invoke(null, [sheet]);
+            sheets.Add(sheet);
+        }
+        return sheets;
     }
 
     private static string FindContentSprites()

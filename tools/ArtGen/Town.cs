@@ -19,6 +19,7 @@ public static class Town
         sheet.Add("td_fence", Fence(), 0.5f, 0.5f);
         sheet.Add("td_flower", Flower(), 0.5f, 0.2f);
         sheet.Add("td_bin", Bin(), 0.5f, 0.2f);
+        TownLife.AddTo(sheet);
     }
 
     private static Canvas Grass()

@@ -50,8 +50,8 @@ public static class Variants
         Road(sheet);
         Keys(sheet);
         Surfaces(sheet);
-        sheet.Add("signboard", Signboard(), 0.5f, 0f);
-        sheet.Add("glow", Glow(64), 0.5f, 0.5f);
+        sheet.Add("var_signboard", Signboard(), 0.5f, 0f);
+        sheet.Add("var_glow", Glow(64), 0.5f, 0.5f);
         sheet.Add("glow_small", Glow(24), 0.5f, 0.5f);
         sheet.Add("dark_band", DarkBand(), 0.5f, 0.5f);
     }
@@ -350,7 +350,7 @@ public static class Variants
         wheel.Circle(56, 56, 9, Pal.Wood.Darker(0.1f));
         wheel.Circle(56, 56, 4, Pal.Ink.Lighter(0.2f));
         wheel.Outline(Pal.Ink);
-        sheet.Add("mill_wheel", wheel, 0.5f, 0.5f);
+        sheet.Add("var_mill_wheel", wheel, 0.5f, 0.5f);
 
         var house = new Canvas(160, 150);
         house.Rect(10, 50, 140, 100, Pal.Stone.Darker(0.25f));
@@ -378,7 +378,7 @@ public static class Variants
             reeds.Line(x, 32, x + r.Next(-3, 4), top, (k % 3 == 0 ? Pal.SickDark : Pal.Moss).Darker(0.2f), 1.2f);
             if (k % 4 == 0) reeds.Ellipse(x + 1, top + 2, 1.5f, 3, Pal.Wood.Darker(0.1f));
         }
-        sheet.Add("reeds", reeds);
+        sheet.Add("var_reeds", reeds);
 
         var barrel = new Canvas(28, 36);
         barrel.Ellipse(14, 18, 13, 17, Pal.Wood);
@@ -387,7 +387,7 @@ public static class Variants
         barrel.Ellipse(14, 3, 11, 2.5f, Pal.WoodLight.Darker(0.2f));
         barrel.ShadeRight(0.35f);
         barrel.Outline(Pal.Ink);
-        sheet.Add("barrel", barrel);
+        sheet.Add("var_barrel", barrel);
 
         var hut = new Canvas(112, 104);
         hut.Rect(8, 36, 96, 68, Pal.Wood.Darker(0.25f));
@@ -430,7 +430,7 @@ public static class Variants
         rock.Line(0, 11, 32, 13, Rgba.Hex("34303a"), 1);
         rock.Line(0, 24, 32, 22, Rgba.Hex("34303a"), 1);
         rock.Speckle(0, 0, 32, 32, Rgba.Hex("6a6574"), 0.05f, 75);
-        sheet.Add("quarry_rock", rock, 0.5f, 0.5f);
+        sheet.Add("var_quarry_rock", rock, 0.5f, 0.5f);
 
         var face = new Canvas(32, 32);
         face.Rect(0, 0, 32, 32, Rgba.Hex("2c2832"));
@@ -553,7 +553,7 @@ public static class Variants
         for (var k = 0; k < 9; k++) weed.Line(12, 8, 5 + k * 1.7f, 28 + (k % 2) * 3, Rgba.Hex("6a4a2a").Lighter(k % 3 * 0.06f), 1.5f);
         weed.Rect(8, 7, 8, 3, Pal.Bone.Darker(0.3f));
         weed.Outline(Pal.Ink);
-        sheet.Add("hushweed_bundle", weed, 0.5f, 1f);
+        sheet.Add("var_hushweed_bundle", weed, 0.5f, 1f);
 
         var curtain = new Canvas(32, 64);
         curtain.Gradient(0, 0, 32, 64, Rgba.Hex("5a2a3a"), Rgba.Hex("3a1a2a"));
@@ -748,9 +748,9 @@ public static class Variants
 
     private static void Keys(SheetBuilder sheet)
     {
-        sheet.Add("prompt_key_shift", KeyCap("SHIFT", 44), 0.5f, 0.5f);
+        sheet.Add("var_prompt_key_shift", KeyCap("SHIFT", 44), 0.5f, 0.5f);
         sheet.Add("prompt_key_tab", KeyCap("TAB", 36), 0.5f, 0.5f);
-        sheet.Add("prompt_key_enter", KeyCap("ENTER", 44), 0.5f, 0.5f);
+        sheet.Add("var_prompt_key_enter", KeyCap("ENTER", 44), 0.5f, 0.5f);
         sheet.Add("prompt_key_h", KeyCap("H"), 0.5f, 0.5f);
     }
 
@@ -780,7 +780,7 @@ public static class Variants
         boards.Rect(11, 3, 1, 5, Pal.Wood.Darker(0.5f));
         boards.Rect(25, 11, 1, 5, Pal.Wood.Darker(0.5f));
         boards.Speckle(0, 0, 32, 32, Pal.Wood.Darker(0.45f), 0.05f, 124);
-        sheet.Add("boards", boards, 0.5f, 0.5f);
+        sheet.Add("var_boards", boards, 0.5f, 0.5f);
         var flags = new Canvas(32, 32);
         flags.Rect(0, 0, 32, 32, Rgba.Hex("4a4448"));
         flags.Rect(0, 0, 32, 3, Rgba.Hex("6a6266"));

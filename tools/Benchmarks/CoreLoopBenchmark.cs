@@ -19,11 +19,20 @@ public static class CoreLoopBenchmark
         }
     }
 
-    public static void Run()
+    public static int Frames = 10_000;
+
+    public static void Run() => Run(quick: false);
+
+    public static void Run(bool quick)
     {
+        if (quick) Frames = 500;
         var settings = new ProjectSettings { Scenes = new SceneList(["Bench"]) };
         settings.AddTag("Move");
         Measure("core loop", new World(settings, new GameLog { EchoToStandardError = false }));
+        // Ten times the objects: the cost per frame should grow ten times, no faster.
+        var big = new ProjectSettings { Scenes = new SceneList(["Bench"]) };
+        big.AddTag("Move");
+        Measure("core loop at scale", new World(big, new GameLog { EchoToStandardError = false }), objects: 10_000, aimMs: 1.0);
 
         // The same scene in a world with every engine part installed, as the headless runner builds
         // it, with a pad connected, a key and the mouse button (a finger) held from the input file: what the parts' own frame
@@ -87,9 +96,10 @@ public static class CoreLoopBenchmark
         protected override void OnFrame() => _animator?.SetBool("running", World.Clock.FrameCount / 30 % 2 == 0);
     }
 
-    private static void Measure(string label, World world, bool withParts = false)
+    private static void Measure(string label, World world, bool withParts = false, int objects = 1_000, double aimMs = 0.2)
     {
-        const int objects = 1_000, perObject = 3, frames = 10_000, withBodies = 100;
+        const int perObject = 3, withBodies = 100;
+        var frames = objects > 1_000 ? Frames / 5 : Frames;
         var graph = withParts ? Gloam.Animation.AnimationGraph.Parse(Graph, "bench.json", "Bench") : null;
         var source = new Gloam.Scenes.FileSceneSource(AppContext.BaseDirectory);
         source.Register("Bench", _ =>
@@ -145,7 +155,7 @@ public static class CoreLoopBenchmark
         Array.Sort(times);
 
         Console.WriteLine($"{label}: {objects} objects, {world.FindAll<Component>().Length} components, {frames} frames");
-        Console.WriteLine($"  median frame   {times[frames / 2]:0.000} ms   (aim: under 0.2 ms)");
+        Console.WriteLine($"  median frame   {times[frames / 2]:0.000} ms   (aim: under {aimMs:0.0##} ms)");
         Console.WriteLine($"  99th percentile {times[(int)(frames * 0.99)]:0.000} ms");
         Console.WriteLine($"  allocated      {bytes / (double)frames:0.0} bytes per frame   (aim: 0)");
         Console.WriteLine($"  gen-2 collections {gen2}   (aim: 0)");

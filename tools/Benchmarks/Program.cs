@@ -1,10 +1,18 @@
 using Benchmarks;
 
-// Each benchmark is a named command; with no name, all of them run.
+// Each benchmark is a named command; with no name, all of them run. --quick runs each briefly, as CI
+// does to keep them working: its figures are not worth comparing.
+if (args is ["--nothing"]) return 0; // the start-up benchmark's empty program
+var quick = args.Contains("--quick");
+args = args.Where(a => a != "--quick").ToArray();
 var benchmarks = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase)
 {
-    ["core"] = CoreLoopBenchmark.Run,
+    ["core"] = () => CoreLoopBenchmark.Run(quick),
     ["physics"] = PhysicsBenchmark.Run,
+    ["load"] = SceneLoadBenchmark.Run,
+    ["scenes"] = () => ScenesBenchmark.Run(quick),
+    ["busy"] = () => BusyPhysicsBenchmark.Run(quick),
+    ["startup"] = () => StartupBenchmark.Run(quick),
 };
 
 if (args.Length > 0 && !benchmarks.ContainsKey(args[0]))

@@ -49,8 +49,11 @@ public sealed class PlacedObject(string path, string file)
 }
 
 /// <summary>A listener a file sets on an interface event: which component's method it calls, with what argument.</summary>
-public readonly record struct Listener(string Ref, string? ComponentName, string Method, JsonElement? Argument, string File)
+public readonly record struct Listener(string Ref, string? ComponentName, string Method, JsonElement? Argument, string File, int List = -1, int Place = -1)
 {
+    /// <summary>Both stand in one event's list, this one before <paramref name="other"/>: they run in that order.</summary>
+    public bool RunsBefore(Listener other) => List >= 0 && List == other.List && Place < other.Place;
+
     /// <summary>A reference inside a template means the copy; one it cannot resolve there means the placing file's object.</summary>
     public bool Targets(PlacedObject o) => o.Aliases.Contains((File, Ref)) || o.Path == Ref;
 }
@@ -139,7 +142,11 @@ public sealed class ContentReader
         return scene;
     }
 
-    private sealed record Walk(SceneContent Scene, Queue<string> HeldTemplates);
+    private sealed record Walk(SceneContent Scene, Queue<string> HeldTemplates)
+    {
+        /// <summary>Numbers the lists a file's fields hold, so listeners of one event know each other.</summary>
+        public int NextList { get; set; }
+    }
 
     private static string TemplateShown(string name) => Path.Combine("templates", name + ".json");
 
@@ -235,12 +242,14 @@ public sealed class ContentReader
     }
 
     /// <summary>Walks a field's value for the listeners and template references it holds.</summary>
-    private static void Scan(JsonElement v, string file, Walk walk)
+    private static void Scan(JsonElement v, string file, Walk walk, int list = -1, int place = -1)
     {
         switch (v.ValueKind)
         {
             case JsonValueKind.Array:
-                foreach (var item in v.EnumerateArray()) Scan(item, file, walk);
+                var id = walk.NextList++;
+                var i = 0;
+                foreach (var item in v.EnumerateArray()) Scan(item, file, walk, id, i++);
                 break;
             case JsonValueKind.Object:
                 if (v.TryGetProperty("template", out var t) && t.ValueKind == JsonValueKind.String && !string.IsNullOrEmpty(t.GetString()))
@@ -253,7 +262,7 @@ public sealed class ContentReader
                 {
                     var component = v.TryGetProperty("component", out var c) && c.ValueKind == JsonValueKind.String ? c.GetString() : null;
                     JsonElement? argument = v.TryGetProperty("argument", out var a) ? a : null;
-                    walk.Scene.Listeners.Add(new Listener(r.GetString()!, component, m.GetString()!, argument, file));
+                    walk.Scene.Listeners.Add(new Listener(r.GetString()!, component, m.GetString()!, argument, file, list, place));
                 }
                 foreach (var p in v.EnumerateObject()) Scan(p.Value, file, walk);
                 break;

@@ -265,11 +265,21 @@ public sealed class SceneMap
                 return [];
         }
         var calls = scene.Listeners.Where(l => l.Method == rule.Method && l.ComponentName != null && l.Targets(obj)
-            && (l.ComponentName == c.Type!.Name || l.ComponentName == c.Type.FullName)).ToList();
+            && (l.ComponentName == c.Type!.Name || l.ComponentName == c.Type.FullName)
+            && !scene.Listeners.Any(later => l.RunsBefore(later) && IsSceneChange(later))).ToList();
         if (calls.Count == 0) return null;
         if (rule.Goal is not ToArgument) return [];
         return calls.Select(l => l.Argument is { ValueKind: JsonValueKind.String } a ? a.GetString()! : "").ToList();
     }
+
+    /// <summary>
+    /// A listener that asks for a scene change. Loads are asked for during the frame and made at its
+    /// end, the last one asked for winning, so a later loader in the same event's list takes over
+    /// the road of an earlier one (a shop's way back that first stores the money by its own button).
+    /// </summary>
+    private static bool IsSceneChange(Listener l) =>
+        l.ComponentName != null && LoaderTable.Rules.Any(r => r.Method == l.Method && r.Goal is not ToStoredLevel
+            && (r.Class == l.ComponentName || l.ComponentName.EndsWith("." + r.Class, StringComparison.Ordinal)));
 
     /// <summary>The text a field holds: the file's value, else the class's default.</summary>
     private string? TextField(PlacedComponent c, string field)

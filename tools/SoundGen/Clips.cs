@@ -19,7 +19,19 @@ public static class Clips
         ("BearRoar", BearRoar),
         ("MusicLoop", MusicLoop),
         ("AmbientWind", AmbientWind),
+        ("AdvertJingle", AdvertJingle),
     ];
+
+    /// <summary>The house advert's sting: a music box climbing a minor arpeggio, one note going sour.</summary>
+    private static float[] AdvertJingle()
+    {
+        var s = Buffer(1.6f);
+        int[] notes = [0, 3, 7, 12, 15];
+        for (var i = 0; i < notes.Length; i++)
+            Bell(s, i * 0.14f, 0.7f, Note(notes[i] + 3) * (i == notes.Length - 1 ? 0.985f : 1f), 0.7f);
+        Echo(s, 0.19f, 0.3f);
+        return s;
+    }
 
     /// <summary>A short breath and a soft rising tone.</summary>
     private static float[] JumpSefra()

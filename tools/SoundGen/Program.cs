@@ -12,7 +12,7 @@ public static class Program
     {
         var folder = args.Length > 0 ? args[0] : FindContentSounds();
         Directory.CreateDirectory(folder);
-        foreach (var (name, make) in Clips.All.Concat(VariantClips.All))
+        foreach (var (name, make) in AllClips())
         {
             var samples = make();
             var path = Path.Combine(folder, name + ".wav");
@@ -21,6 +21,17 @@ public static class Program
         }
         return 0;
     }
+
+    /// <summary>
+    /// Every clip of every set: each class with a static "All" list of named makers is a set, found
+    /// by reflection so that a new set of clips is one new file. Sets come in name order.
+    /// </summary>
+    public static IEnumerable<(string Name, Func<float[]> Make)> AllClips() =>
+        typeof(Program).Assembly.GetTypes()
+            .OrderBy(t => t.Name, StringComparer.Ordinal)
+            .Select(t => t.GetField("All", System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Static))
+            .Where(f => f?.FieldType == typeof((string, Func<float[]>)[]))
+            .SelectMany(f => ((string, Func<float[]>)[])f!.GetValue(null)!);
 
     private static string FindContentSounds()
     {

@@ -17,8 +17,8 @@ public static class VariantClips
         ("StoneRing", StoneRing),
         ("WhiteHum", WhiteHum),
         ("ShoreWaves", ShoreWaves),
-        ("CarEngine", CarEngine),
-        ("DawnBell", DawnBell),
+        ("VariantCarEngine", CarEngine),
+        ("VariantDawnBell", DawnBell),
     ];
 
     /// <summary>Water lapping at the banks of the flooded leat, with a drip now and then.</summary>

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Gloam;
 using Gloam.Audio;
 using Gloam.Hosting;
@@ -41,7 +42,12 @@ public sealed class RaylibAudioBackend : IAudioBackend
         _log = log;
         try
         {
-            Raylib.InitAudioDevice();
+            // Without a device the sound library and the ALSA library under it print some forty
+            // lines of their own while they look for one; the one warning below says it all.
+            Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+            QuietAlsa.Begin();
+            try { Raylib.InitAudioDevice(); }
+            finally { QuietAlsa.End(); }
             if (Raylib.IsAudioDeviceReady()) return;
             GoSilent("no audio device could be opened");
         }
@@ -157,5 +163,35 @@ public sealed class RaylibAudioBackend : IAudioBackend
         else _log?.Warning($"{path}: the sound \"{clip.Name}\" could not be decoded; it plays nothing.");
         _sounds[path] = loaded;
         return loaded;
+    }
+}
+
+/// <summary>
+/// Holds back the ALSA library's own error lines, which it writes straight to the error output
+/// while the sound library probes for a device. Nothing happens where there is no such library.
+/// </summary>
+internal static class QuietAlsa
+{
+    // ALSA calls it as a C variadic function; one that takes the five fixed arguments and ignores
+    // them is safe to call that way.
+    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
+    private delegate void ErrorHandler(IntPtr file, int line, IntPtr function, int error, IntPtr format);
+
+    // Kept for as long as the library may call it.
+    private static readonly ErrorHandler Silent = static (_, _, _, _, _) => { };
+
+    [DllImport("libasound.so.2", EntryPoint = "snd_lib_error_set_handler")]
+    private static extern int SetHandler(ErrorHandler? handler);
+
+    public static void Begin() => Set(Silent);
+
+    /// <summary>The library's own handler again, for whatever it has to say later.</summary>
+    public static void End() => Set(null);
+
+    private static void Set(ErrorHandler? handler)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        try { SetHandler(handler); }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { }
     }
 }

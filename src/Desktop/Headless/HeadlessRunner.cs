@@ -131,8 +131,8 @@ public static class HeadlessRunner
     /// <summary>Runs the scene and returns the report (also written to the report file when one is given).</summary>
     public static JsonObject Run(HeadlessOptions o)
     {
-        if (o.SceneFile != null && !File.Exists(o.SceneFile)) throw new UsageException($"Scene file not found: {o.SceneFile}");
-        if (o.InputFile != null && !File.Exists(o.InputFile)) throw new UsageException($"Input file not found: {o.InputFile}");
+        if (o.SceneFile != null) RequireRegularFile(o.SceneFile, "Scene file");
+        if (o.InputFile != null) RequireRegularFile(o.InputFile, "Input file");
         if (!Directory.Exists(o.ContentRoot)) throw new UsageException($"Content folder not found: {o.ContentRoot}");
 
         var host = new HostOptions
@@ -215,6 +215,17 @@ public static class HeadlessRunner
     }
 
     /// <summary>The data folder exists or can be made; else a message naming it.</summary>
+    /// <summary>
+    /// A named pipe given as a file would hold the run until something writes to it, and a folder
+    /// reads as "not found": both are refused for what they are, before anything is opened.
+    /// </summary>
+    private static void RequireRegularFile(string path, string what)
+    {
+        var kind = FileKind.NotARegularFile(path);
+        if (kind != null) throw new UsageException($"{what} {path} is {kind}, not a file.");
+        if (!File.Exists(path)) throw new UsageException($"{what} not found: {path}");
+    }
+
     public static bool DataFolderUsable(string path, out string problem) => FolderUsable(path, "data folder", out problem);
 
     /// <summary>The folder exists or can be made; else a message naming it as <paramref name="what"/>.</summary>

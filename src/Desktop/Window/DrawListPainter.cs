@@ -17,6 +17,7 @@ internal sealed class DrawListPainter : IDisposable
     private readonly GameLog _log;
     private Matrix3x2 _screenToTarget = Matrix3x2.Identity;
     private readonly Dictionary<string, Texture2D?> _textures = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, (Texture2D Texture, LivePicture Picture, int Version)> _live = new(StringComparer.Ordinal);
     private readonly FontBook _fonts;
 
     public DrawListPainter(SpriteLibrary sprites, GameLog log)
@@ -264,6 +265,7 @@ internal sealed class DrawListPainter : IDisposable
 
     private Texture2D? Texture(string sheet)
     {
+        if (_sprites.Live(sheet) is { } picture) return LiveTexture(sheet, picture);
         if (_textures.TryGetValue(sheet, out var cached)) return cached;
         Texture2D? result = null;
         var path = _sprites.SheetImagePath(sheet);
@@ -283,6 +285,34 @@ internal sealed class DrawListPainter : IDisposable
         return result;
     }
 
+    /// <summary>A picture the game rewrites (a video's frame): uploaded again whenever it changed.</summary>
+    private Texture2D? LiveTexture(string sheet, LivePicture picture)
+    {
+        if (_live.TryGetValue(sheet, out var known) && !ReferenceEquals(known.Picture, picture))
+        {
+            Raylib.UnloadTexture(known.Texture);
+            _live.Remove(sheet);
+            known = default;
+        }
+        if (known.Picture == null)
+        {
+            var blank = Raylib.GenImageColor(picture.Width, picture.Height, Color.Black);
+            var tex = Raylib.LoadTextureFromImage(blank);
+            Raylib.UnloadImage(blank);
+            if (tex.Id == 0) return null;
+            // Video frames are scaled smoothly, unlike the pixel art of the sheets.
+            Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
+            known = (tex, picture, -1);
+        }
+        if (known.Version != picture.Version)
+        {
+            Raylib.UpdateTexture(known.Texture, picture.Pixels);
+            known.Version = picture.Version;
+        }
+        _live[sheet] = known;
+        return known.Texture;
+    }
+
     private static void SetColor(Color4 c) => Rlgl.Color4ub(Byte(c.R), Byte(c.G), Byte(c.B), Byte(c.A));
 
     public static Color ToColor(Color4 c) => new(Byte(c.R), Byte(c.G), Byte(c.B), Byte(c.A));
@@ -294,6 +324,8 @@ internal sealed class DrawListPainter : IDisposable
         foreach (var t in _textures.Values)
             if (t is { } tex) Raylib.UnloadTexture(tex);
         _textures.Clear();
+        foreach (var (tex, _, _) in _live.Values) Raylib.UnloadTexture(tex);
+        _live.Clear();
         _fonts.Dispose();
     }
 }

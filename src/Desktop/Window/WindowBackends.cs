@@ -13,5 +13,7 @@ internal static class WindowBackends
     {
         host.Backends[typeof(Gloam.Input.IInputBackend)] = new Hushmoor.Input.WindowInputBackend(new Hushmoor.Input.RaylibDevices());
         RaylibAudioBackend.Register(host);
+        // Videos play where the ffmpeg program is installed; without it they say so and show nothing.
+        host.Backends[typeof(Gloam.IVideoDecoder)] = new Gloam.FfmpegVideoDecoder();
     }
 }

@@ -9,7 +9,7 @@ namespace Gloam.Animation;
 /// </summary>
 public sealed class AnimationSystem : WorldSystem
 {
-    private readonly List<StateAnimator> _animators = new();
+    private readonly LiveList<StateAnimator> _animators = new();
     private readonly List<StateAnimator> _batch = new();
 
     public AnimationSystem(AnimationGraphLibrary? library = null) => Library = library;
@@ -25,7 +25,7 @@ public sealed class AnimationSystem : WorldSystem
 
     public override void ComponentRemoved(Component component)
     {
-        if (component is StateAnimator a) _animators.Remove(a);
+        if (component is StateAnimator) _animators.Destroyed();
     }
 
     public override void FrameEnding()
@@ -33,7 +33,7 @@ public sealed class AnimationSystem : WorldSystem
         var dt = World.Clock.FrameDeltaTime;
         var sprites = World.GetSystem<RenderingSystem>()?.Sprites;
         _batch.Clear();
-        _batch.AddRange(_animators);
+        _batch.AddRange(_animators.Items);
         foreach (var a in _batch)
         {
             if (!a.IsActiveAndEnabled) continue;
@@ -50,7 +50,7 @@ public sealed class AnimationSystem : WorldSystem
     /// <summary>Advances every animator by the given seconds at once (tests and tools).</summary>
     public void AdvanceAll(float seconds)
     {
-        foreach (var a in _animators.ToArray())
+        foreach (var a in _animators.Items.ToArray())
             if (a.IsActiveAndEnabled) a.Advance(seconds);
     }
 }

@@ -57,12 +57,11 @@ public sealed class DelayedCalls
 
     public bool IsPending(Component owner, string? methodName)
     {
+        if (owner.IsDestroyed) return false;
         foreach (var c in _calls)
             if (!c.Cancelled && c.Owner == owner && (methodName == null || c.Name == methodName)) return true;
         return false;
     }
-
-    internal void CancelAllOf(Component owner) => Cancel(owner, null);
 
     internal void Run()
     {

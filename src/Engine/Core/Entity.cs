@@ -120,8 +120,10 @@ public sealed class Entity : ILiveObject
 
         if (World != null)
         {
-            if (parent != null && parent.Scene != Scene) World.MoveToScene(this, parent.Scene);
+            // Leave the old scene's roots before moving to the parent's scene, or a root put under a
+            // kept object would stay listed in the scene it left and go with that scene's unload.
             World.RootsChanged(this, oldRootLevel, parent == null);
+            if (parent != null && parent.Scene != Scene) World.MoveToScene(this, parent.Scene);
         }
 
         if (keepWorld)

@@ -27,6 +27,20 @@ public sealed class ProjectSettings
 
     public SceneList Scenes { get; set; } = new();
 
+    /// <summary>The edition whose scene list is in use ("mobile" for the touch edition), or null for the story edition.</summary>
+    public string? Edition { get; set; }
+
+    /// <summary>Pairs of layers whose colliders pass through each other from the start (the project's collision matrix).</summary>
+    public IReadOnlyList<(int A, int B)> IgnoredLayerPairs => _ignoredLayerPairs;
+
+    private readonly List<(int A, int B)> _ignoredLayerPairs = new();
+
+    public void IgnoreLayerPair(int a, int b)
+    {
+        if (a is < 0 or > 31 || b is < 0 or > 31) throw new ArgumentOutOfRangeException(nameof(a));
+        if (!_ignoredLayerPairs.Contains((a, b)) && !_ignoredLayerPairs.Contains((b, a))) _ignoredLayerPairs.Add((a, b));
+    }
+
     public IReadOnlyCollection<string> Tags => _tags;
 
     public void AddTag(string tag)
@@ -58,7 +72,10 @@ public sealed class ProjectSettings
         return -1;
     }
 
-    /// <summary>Reads "project.json": { "tags": [...], "layers": { "8": "Cat", ... } }.</summary>
+    /// <summary>
+    /// Reads "project.json": { "tags": [...], "layers": { "8": "Cat", ... }, "ignoreLayerCollisions": [["Walkers", "Walkers"]] };
+    /// the pairs name layers (after the "layers" entry has named them) or give their numbers.
+    /// </summary>
     public static ProjectSettings Load(string contentRoot)
     {
         var settings = new ProjectSettings();
@@ -86,21 +103,52 @@ public sealed class ProjectSettings
                     settings.SetLayerName(n, p.Value.GetString()!);
                 }
             }
+            if (root.TryGetProperty("ignoreLayerCollisions", out var pairs))
+            {
+                if (pairs.ValueKind != JsonValueKind.Array) throw new ContentException(path, "$.ignoreLayerCollisions", "expected a list of layer pairs");
+                var i = 0;
+                foreach (var pair in pairs.EnumerateArray())
+                {
+                    var place = $"$.ignoreLayerCollisions[{i++}]";
+                    if (pair.ValueKind != JsonValueKind.Array || pair.GetArrayLength() != 2) throw new ContentException(path, place, "expected a pair of layers, like [\"Walkers\", \"Walkers\"]");
+                    var a = settings.LayerOf(pair[0], path, place + "[0]");
+                    var b = settings.LayerOf(pair[1], path, place + "[1]");
+                    settings.IgnoreLayerPair(a, b);
+                }
+            }
         }
         settings.Scenes = SceneList.Load(contentRoot);
         return settings;
     }
 
+    private int LayerOf(JsonElement v, string path, string place)
+    {
+        if (v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out var n) && n is >= 0 and <= 31) return n;
+        if (v.ValueKind == JsonValueKind.String && NameToLayer(v.GetString()!) is var named and >= 0) return named;
+        throw new ContentException(path, place, $"expected a layer name or a number from 0 to 31, found {v.GetRawText()}");
+    }
+
     internal static JsonDocument ParseFile(string path)
     {
+        JsonDocument doc;
         try
         {
-            return JsonDocument.Parse(Gloam.Scenes.ContentFile.ReadAllText(path), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            doc = JsonDocument.Parse(Gloam.Scenes.ContentFile.ReadAllText(path), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
         }
         catch (JsonException e)
         {
             throw new ContentException(path, $"line {(e.LineNumber ?? 0) + 1}, byte {(e.BytePositionInLine ?? 0) + 1}", "the file is not valid JSON: " + e.Message);
         }
+        try
+        {
+            Gloam.Scenes.DuplicateKeys.Refuse(doc.RootElement, path);
+        }
+        catch
+        {
+            doc.Dispose();
+            throw;
+        }
+        return doc;
     }
 }
 

@@ -142,6 +142,20 @@ public sealed class RoutineScheduler
             if (r.Owner.Entity == entity) r.IsRunning = false;
     }
 
+    /// <summary>One pass over the routines for a whole tree going away, rather than one per object.</summary>
+    internal void StopAllOn(List<Entity> tree)
+    {
+        if (_running.Count == 0) return;
+        if (tree.Count == 1)
+        {
+            StopAllOn(tree[0]);
+            return;
+        }
+        var gone = new HashSet<Entity>(tree, ReferenceEqualityComparer.Instance);
+        foreach (var r in _running)
+            if (r.Owner.Entity is { } e && gone.Contains(e)) r.IsRunning = false;
+    }
+
     /// <summary>The routine phase: resume every routine whose wait is over.</summary>
     internal void ResumeFrame()
     {

@@ -82,9 +82,10 @@ public sealed partial class World
         var old = ActiveScene;
         old.IsUnloading = true;
         foreach (var s in _systems) SafeSystem(s, sys => sys.SceneUnloading(old), "scene unload");
-        foreach (var root in old.RootList.ToArray()) DestroyNow(root);
+        DestroyRoots(old);
         old.IsLoaded = false;
         _destroyQueue.RemoveAll(static d => d.Target.IsDestroyed);
+        foreach (var s in _systems) SafeSystem(s, sys => sys.SceneUnloaded(old), "scene unloaded");
 
         var scene = new Scene(name, index);
         ActiveScene = scene;

@@ -512,20 +512,35 @@ public sealed partial class World
         foreach (var d in tree)
             foreach (var c in d.ComponentList.ToArray())
                 if (c.EnabledNotified) NotifyDisabled(c);
+        Routines.StopAllOn(tree);
         foreach (var d in tree)
-        {
-            Routines.StopAllOn(d);
             foreach (var c in d.ComponentList.ToArray()) FinishComponent(c);
-        }
         foreach (var d in tree)
         {
             d.IsDestroyed = true;
             d.ActiveInHierarchyCache = false;
             Index.RemoveEntity(d);
         }
-        e.Scene?.RootList.Remove(e);
+        // A whole scene going down drops its destroyed roots in one pass afterwards (DestroyRoots):
+        // removing them one by one would search and shift the root list once per root.
+        if (e.Parent == null && !_destroyingRoots) e.Scene?.RootList.Remove(e);
         e.DetachFromParentForDestroy();
         _anyDestroyed = true;
+    }
+
+    private bool _destroyingRoots;
+
+    /// <summary>Destroys every root of a scene (a load taking it down, the world shutting down).</summary>
+    private void DestroyRoots(Scene scene)
+    {
+        var was = _destroyingRoots;
+        _destroyingRoots = true;
+        try
+        {
+            foreach (var root in scene.RootList.ToArray()) DestroyNow(root);
+        }
+        finally { _destroyingRoots = was; }
+        scene.RootList.RemoveAll(static r => r.IsDestroyed);
     }
 
     private static void MarkDetachedDestroyed(Entity e)
@@ -561,7 +576,7 @@ public sealed partial class World
             catch (Exception ex) { ReportException(c, "destruction step", ex); }
         }
         c.IsDestroyed = true;
-        Calls.CancelAllOf(c);
+        // Its delayed calls end with it: the call phase drops calls whose owner is destroyed.
         Index.RemoveComponent(c);
         foreach (var s in _systems) s.ComponentRemoved(c);
         _anyDestroyed = true;
@@ -584,8 +599,8 @@ public sealed partial class World
         IsShuttingDown = true;
         try { Quitting?.Invoke(); }
         catch (Exception e) { Log.Error($"{e.GetType().Name} in a quitting listener: {e.Message}"); }
-        foreach (var root in ActiveScene.RootList.ToArray()) DestroyNow(root);
-        foreach (var root in KeptScene.RootList.ToArray()) DestroyNow(root);
+        DestroyRoots(ActiveScene);
+        DestroyRoots(KeptScene);
         foreach (var s in _systems) SafeSystem(s, static s => s.Shutdown(), "shutdown");
     }
 }

@@ -29,6 +29,9 @@ public abstract class WorldSystem
 
     public virtual void SceneUnloading(Scene scene) { }
 
+    /// <summary>After a load has destroyed the old scene's objects, before the new scene's come in.</summary>
+    public virtual void SceneUnloaded(Scene scene) { }
+
     public virtual void SceneLoaded(Scene scene) { }
 
     public virtual void Shutdown() { }

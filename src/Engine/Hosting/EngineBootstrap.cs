@@ -13,7 +13,11 @@ public static class EngineBootstrap
         foreach (var assembly in options.ComponentAssemblies) ComponentTypes.Register(assembly);
 
         var settings = ProjectSettings.Load(options.ContentRoot);
-        if (options.Edition != null) settings.Scenes = LoadEditionList(options.ContentRoot, options.Edition);
+        if (options.Edition != null)
+        {
+            settings.Scenes = LoadEditionList(options.ContentRoot, options.Edition);
+            settings.Edition = options.Edition;
+        }
         var world = new World(settings, log, options.Seed)
         {
             SceneSource = new FileSceneSource(options.ContentRoot),
@@ -27,6 +31,8 @@ public static class EngineBootstrap
         Audio.AudioSetup.Install(world, options);
         UI.InterfaceSetup.Install(world, options);
         Rendering.RenderingSetup.Install(world, options);
+        VideoSetup.Install(world, options);
+        AdvertsSetup.Install(world, options);
         return world;
     }
 

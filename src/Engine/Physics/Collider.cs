@@ -52,7 +52,7 @@ public abstract class Collider : Component
     public Vector2 Offset
     {
         get => _offset;
-        set { if (_offset == value) return; _offset = value; Changed(); }
+        set { if (_offset == value || !float.IsFinite(value.X) || !float.IsFinite(value.Y)) return; _offset = value; Changed(); }
     }
 
     public float Friction

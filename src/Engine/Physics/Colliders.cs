@@ -14,7 +14,7 @@ public sealed class BoxCollider : Collider, Gloam.Scenes.ISceneSized
     public NVec Size
     {
         get => _size;
-        set { if (_size == value) return; _size = NVec.Abs(value); Changed(); }
+        set { if (_size == value || !float.IsFinite(value.X) || !float.IsFinite(value.Y)) return; _size = NVec.Abs(value); Changed(); }
     }
 
     [SceneField] private NVec size { get => Size; set => Size = value; }
@@ -46,7 +46,7 @@ public sealed class CircleCollider : Collider
     public float Radius
     {
         get => _radius;
-        set { if (_radius == value) return; _radius = MathF.Max(0f, value); Changed(); }
+        set { if (_radius == value || !float.IsFinite(value)) return; _radius = MathF.Max(0f, value); Changed(); }
     }
 
     [SceneField] private float radius { get => Radius; set => Radius = value; }
@@ -76,7 +76,7 @@ public sealed class CapsuleCollider : Collider
     public NVec Size
     {
         get => _size;
-        set { if (_size == value) return; _size = NVec.Abs(value); Changed(); }
+        set { if (_size == value || !float.IsFinite(value.X) || !float.IsFinite(value.Y)) return; _size = NVec.Abs(value); Changed(); }
     }
 
     public CapsuleDirection Direction

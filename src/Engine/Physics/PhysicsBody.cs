@@ -73,7 +73,14 @@ public sealed class PhysicsBody : Component
         }
     }
 
-    public float GravityScale { get; set; } = 1f;
+    private float _gravityScale = 1f;
+
+    /// <summary>Times world gravity; a value that is not a finite number is ignored.</summary>
+    public float GravityScale
+    {
+        get => _gravityScale;
+        set { if (float.IsFinite(value)) _gravityScale = value; }
+    }
 
     /// <summary>Mass in kilograms; colliders share it by area. At least 0.0001.</summary>
     public float Mass
@@ -160,6 +167,12 @@ public sealed class PhysicsBody : Component
 
     /// <summary>True while the body is part of the simulation (its entity is active).</summary>
     public bool IsSimulated => Sim != null;
+
+    /// <summary>
+    /// True once the simulation stopped the body because its position, turn or velocity stopped
+    /// being a finite number; it stays where it last was until its object is switched off and on.
+    /// </summary>
+    public bool IsHalted => Sim?.Halted ?? false;
 
     [SceneField] private BodyKind bodyType { get => BodyType; set => BodyType = value; }
     [SceneField] private float gravityScale { get => GravityScale; set => GravityScale = value; }

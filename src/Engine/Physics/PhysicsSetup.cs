@@ -18,6 +18,7 @@ public static class PhysicsSetup
         var existing = world.GetSystem<PhysicsSystem>();
         if (existing != null) return existing;
         var physics = world.AddSystem(new PhysicsSystem());
+        foreach (var (a, b) in world.Settings.IgnoredLayerPairs) physics.IgnoreLayerCollision(a, b);
         physics.PointerSource = () => PrimaryPointer(world);
         physics.ScreenToWorld = screen => world.GetSystem<RenderingSystem>()?.MainCamera is { } camera ? camera.ScreenToWorld(screen).XY() : screen;
         return physics;

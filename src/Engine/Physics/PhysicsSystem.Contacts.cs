@@ -290,6 +290,55 @@ public sealed partial class PhysicsSystem
         return true;
     }
 
+    private Fixture? _wakeFixture;
+    private DistanceProxy[]? _wakeProxies;
+    private AXf _wakeXf;
+    private readonly QueryReportFixtureDelegate _wakeQuery;
+
+    /// <summary>
+    /// The library only updates a pair while one side is awake and not static, so a shape that
+    /// appears (made, switched on, grown) over a body at rest would go unnoticed until something
+    /// else woke that body: a zone switched on beside a resting heroine never told her she was in
+    /// it. The bodies its shapes touch are woken, and the pair is found at the next step.
+    /// </summary>
+    private void WakeOverlapped(Collider c)
+    {
+        if (c.Sim == null || c.Fixtures.Count == 0) return;
+        c.Sim.Body.GetTransform(out _wakeXf);
+        foreach (var f in c.Fixtures)
+        {
+            _wakeFixture = f;
+            _wakeProxies = null;
+            for (var child = 0; child < f.Shape.ChildCount; child++)
+            {
+                f.Shape.ComputeAABB(out var box, ref _wakeXf, child);
+                _sim.QueryAABB(_wakeQuery, ref box);
+            }
+        }
+        _wakeFixture = null;
+        _wakeProxies = null;
+    }
+
+    private bool WakeCallback(Fixture other)
+    {
+        var f = _wakeFixture!;
+        var body = other.Body;
+        if (body == f.Body || body.Awake || body.BodyType == BodyType.Static) return true;
+        if ((f.CollisionCategories & other.CollidesWith) == 0 || (other.CollisionCategories & f.CollidesWith) == 0) return true;
+        if (!FilterPair(f, other)) return true;
+        body.GetTransform(out var otherXf);
+        var own = _wakeProxies ??= _outlines.GetValue(f, MakeOutlines);
+        var theirs = _outlines.GetValue(other, MakeOutlines);
+        for (var i = 0; i < own.Length; i++)
+            for (var j = 0; j < theirs.Length; j++)
+                if (Overlap(own[i], ref _wakeXf, theirs[j], ref otherXf))
+                {
+                    body.Awake = true;
+                    return true;
+                }
+        return true;
+    }
+
     // ===================== delivery =====================
 
     /// <summary>Enters and exits noted since the last delivery, then stays of the pairs that are awake.</summary>

@@ -95,7 +95,8 @@ public sealed partial class PhysicsSystem
     private bool Accepts(Fixture f, out Collider collider)
     {
         collider = null!;
-        if (f.Tag is not Collider c) return false;
+        // A collider taken out of the simulation (one whose body is being discarded) hits nothing.
+        if (f.Tag is not Collider c || c.Sim == null) return false;
         if ((_queryMask & (1 << c.FilterLayer)) == 0) return false;
         if (c.IsTrigger && !QueriesHitTriggers) return false;
         collider = c;

@@ -23,10 +23,18 @@ public sealed partial class PhysicsSystem : WorldSystem
 
     private static int _tuned;
 
-    private readonly AWorld _sim = new(AVec.Zero);
+    private AWorld _sim = new(AVec.Zero);
+
+    // The library takes a body out of a list that it searches and shifts, so removing every body of
+    // a large scene one by one costs the square of their number. When a load takes down a scene
+    // that holds every body there is, or the world shuts down, the bodies are left in the old
+    // simulation and a fresh one takes its place.
+    private bool _discarding;
+
+    private bool Discarding => _discarding || World is { IsShuttingDown: true };
     private readonly List<SimBody> _sims = new();
     private readonly Dictionary<Entity, SimBody> _holders = new();
-    private readonly List<Collider> _colliders = new();
+    private readonly LiveList<Collider> _colliders = new();
     private readonly List<Shape> _shapeScratch = new(4);
     private readonly HashSet<long> _ignoredPairs = new();
     private readonly List<SimBody> _awake = new();
@@ -36,13 +44,13 @@ public sealed partial class PhysicsSystem : WorldSystem
     public PhysicsSystem()
     {
         ApplyTuning();
-        _sim.ContactManager.ContactFilter = FilterPair;
-        HookContacts();
+        HookSimulation();
         Layers.Changed += OnLayersChanged;
         _rayFirst = RayFirstCallback;
         _rayAll = RayAllCallback;
         _overlapQuery = OverlapCallback;
         _kinematicQuery = KinematicCallback;
+        _wakeQuery = WakeCallback;
     }
 
     /// <summary>The library's tuning values are process-wide: they are set here once and never again.</summary>
@@ -51,6 +59,54 @@ public sealed partial class PhysicsSystem : WorldSystem
         if (Interlocked.Exchange(ref _tuned, 1) == 1) return;
         nkast.Aether.Physics2D.Settings.AllowSleep = true;
         nkast.Aether.Physics2D.Settings.ContinuousPhysics = true;
+    }
+
+    private void HookSimulation()
+    {
+        _sim.ContactManager.ContactFilter = FilterPair;
+        HookContacts();
+    }
+
+    public override void SceneUnloading(Scene scene)
+    {
+        foreach (var sim in _sims)
+            if (sim.Owner.Scene != scene) return;
+        _discarding = true;
+    }
+
+    public override void SceneUnloaded(Scene scene)
+    {
+        if (!_discarding) return;
+        _discarding = false;
+        // Bodies made while the scene went down (by a destruction step) move to the new simulation.
+        var survivors = _sims.ToArray();
+        var colliders = survivors.SelectMany(static s => s.Colliders).ToArray();
+        foreach (var c in colliders)
+        {
+            c.Sim = null;
+            c.Fixtures.Clear();
+        }
+        foreach (var sim in survivors)
+            if (sim.Component != null) sim.Component.Sim = null;
+        FreshSimulation();
+        foreach (var sim in survivors)
+            if (sim.Component is { IsDestroyed: false } b && b.Entity.ActiveInHierarchy) EnsureBody(b);
+        foreach (var c in colliders)
+            if (!c.IsDestroyed && c.IsActiveAndEnabled) Attach(c);
+    }
+
+    /// <summary>Drops the simulation with whatever it still holds; every body and contact of it is gone.</summary>
+    private void FreshSimulation()
+    {
+        _sim = new AWorld(AVec.Zero);
+        HookSimulation();
+        _sims.Clear();
+        _holders.Clear();
+        _pairs.Clear();
+        _pairList.Clear();
+        _changes.Clear();
+        _delivering.Clear();
+        _manualPairs.Clear();
     }
 
     /// <summary>After input (which reads the pointer in its own frame start) and before the renderer.</summary>
@@ -116,7 +172,7 @@ public sealed partial class PhysicsSystem : WorldSystem
             case Collider c:
                 Detach(c);
                 c.System = null;
-                _colliders.Remove(c);
+                _colliders.Destroyed();
                 break;
             case PhysicsBody b:
                 RemoveBody(b);
@@ -127,16 +183,7 @@ public sealed partial class PhysicsSystem : WorldSystem
         }
     }
 
-    public override void Shutdown()
-    {
-        _sim.Clear();
-        _sims.Clear();
-        _holders.Clear();
-        _pairs.Clear();
-        _pairList.Clear();
-        _changes.Clear();
-        _manualPairs.Clear();
-    }
+    public override void Shutdown() => FreshSimulation();
 
     private void EnsureBody(PhysicsBody b)
     {
@@ -175,7 +222,7 @@ public sealed partial class PhysicsSystem : WorldSystem
         if (sim == null) return;
         var moved = sim.Colliders.ToArray();
         foreach (var c in moved) Detach(c, keepEmptyBody: true);
-        WakeTouching(sim.Body, null);
+        if (!Discarding) WakeTouching(sim.Body, null);
         RemoveSim(sim);
         b.Sim = null;
         foreach (var c in moved)
@@ -194,7 +241,7 @@ public sealed partial class PhysicsSystem : WorldSystem
         _sims[sim.Index] = last;
         last.Index = sim.Index;
         _sims.RemoveAt(_sims.Count - 1);
-        _sim.Remove(sim.Body);
+        if (!Discarding) _sim.Remove(sim.Body);
         if (sim.Component == null) _holders.Remove(sim.Owner);
     }
 
@@ -246,6 +293,11 @@ public sealed partial class PhysicsSystem : WorldSystem
     private void RemoveFixtures(Collider c)
     {
         if (c.Sim == null || c.Fixtures.Count == 0) return;
+        if (Discarding)
+        {
+            c.Fixtures.Clear();
+            return;
+        }
         var body = c.Sim.Body;
         WakeTouching(body, c);
         foreach (var f in c.Fixtures) body.Remove(f);
@@ -282,6 +334,13 @@ public sealed partial class PhysicsSystem : WorldSystem
         var collidesWith = (Category)Layers.MaskOf(c.FilterLayer);
         foreach (var shape in _shapeScratch)
         {
+            if (!IsFinite(shape))
+            {
+                // A shape this large has an area or turning inertia beyond the float range; in the
+                // simulation it makes every body it touches a non-number in the first step.
+                World?.Log.Warning($"{c.GetType().Name} on {c.Entity.Path}: a shape is left out (it is too large to simulate: its extent, area or inertia is not a finite number).");
+                continue;
+            }
             Fixture f;
             try { f = sim.Body.CreateFixture(shape); }
             catch (Exception e)
@@ -300,6 +359,17 @@ public sealed partial class PhysicsSystem : WorldSystem
         _shapeScratch.Clear();
         RefreshOwnership(sim);
         if (sim.Body.BodyType != BodyType.Static) sim.Body.Awake = true;
+        WakeOverlapped(c);
+    }
+
+    private static bool IsFinite(Shape shape)
+    {
+        var identity = AXf.Identity;
+        shape.ComputeAABB(out var box, ref identity, 0);
+        if (!float.IsFinite(box.LowerBound.X) || !float.IsFinite(box.LowerBound.Y) || !float.IsFinite(box.UpperBound.X) || !float.IsFinite(box.UpperBound.Y)) return false;
+        shape.Density = 1f;
+        var mass = shape.MassData;
+        return float.IsFinite(mass.Area) && float.IsFinite(mass.Inertia) && float.IsFinite(mass.Centroid.X) && float.IsFinite(mass.Centroid.Y);
     }
 
     /// <summary>Maps the collider's local space into the body's space (the body's own pose taken out).</summary>
@@ -403,7 +473,7 @@ public sealed partial class PhysicsSystem : WorldSystem
 
     private void OnLayersChanged(int a, int b)
     {
-        foreach (var c in _colliders)
+        foreach (var c in _colliders.Items)
             if (c.Sim != null && (c.FilterLayer == a || c.FilterLayer == b)) RebuildCollider(c);
     }
 
@@ -420,14 +490,24 @@ public sealed partial class PhysicsSystem : WorldSystem
     public override void PhysicsStep(float step)
     {
         if (step <= 0f) return;
+        var t = StepBreakdown;
+        t?.Begin();
         PrepareStep(step);
+        t?.Lap(0);
         _sim.Step(step);
+        t?.Lap(1);
         FinishStep(step);
         StepCount++;
+        t?.Lap(2);
         CollectKinematicTriggers();
         DispatchContacts();
+        t?.Lap(3);
         StepVolumes(step);
+        t?.Lap(4);
     }
+
+    /// <summary>When set, each step's parts are timed into it: for the physics benchmark's breakdown of the wrapper's time.</summary>
+    public PhysicsStepBreakdown? StepBreakdown { get; set; }
 
     private void PrepareStep(float step)
     {
@@ -462,7 +542,7 @@ public sealed partial class PhysicsSystem : WorldSystem
             }
             else CheckColliders(sim);
 
-            if (!sim.Driven) continue;
+            if (!sim.Driven || sim.Halted) continue;
             if (sim.Kind == BodyKind.Kinematic) _kinematicCount++;
             var awake = body.Awake;
             if (!awake && !sim.HasPending)
@@ -542,7 +622,32 @@ public sealed partial class PhysicsSystem : WorldSystem
                 }
                 else body.SetTransform(body.Position, radians);
             }
+            // Gravity times a huge scale, or forces piled up, can leave the float range: stopped here,
+            // the non-number never reaches the solver and the bodies this one touches.
+            if (!IsFinite(body.LinearVelocity) || !float.IsFinite(body.AngularVelocity)) Halt(sim, "velocity");
         }
+    }
+
+    private static bool IsFinite(AVec v) => float.IsFinite(v.X) && float.IsFinite(v.Y);
+
+    /// <summary>
+    /// Takes a body whose state stopped being finite out of the simulation, back where it last was
+    /// and still, and says so once. It stays halted until its object is switched off and on again.
+    /// </summary>
+    private void Halt(SimBody sim, string what)
+    {
+        if (sim.Halted) return;
+        sim.Halted = true;
+        var body = sim.Body;
+        body.LinearVelocity = AVec.Zero;
+        body.AngularVelocity = 0f;
+        var finitePose = float.IsFinite(sim.SyncedPosition.X) && float.IsFinite(sim.SyncedPosition.Y) && float.IsFinite(sim.SyncedAngle);
+        if (finitePose) body.SetTransform(ToAether(sim.SyncedPosition), sim.SyncedAngle);
+        body.Enabled = false;
+        var b = sim.Component!;
+        World?.Log.Error($"{sim.Owner.Path}: its physics body's {what} is no longer a finite number " +
+                         $"(gravity scale {b.GravityScale.ToString(System.Globalization.CultureInfo.InvariantCulture)}, mass {b.Mass.ToString(System.Globalization.CultureInfo.InvariantCulture)}); " +
+                         "the body is stopped where it last was.");
     }
 
     /// <summary>Colliders whose layer, pose relative to their body or scale changed get new shapes.</summary>
@@ -587,7 +692,7 @@ public sealed partial class PhysicsSystem : WorldSystem
         {
             var sim = _sims[i];
             // Fixed shapes do not move, and a body that slept through the step has not moved.
-            if (!sim.Driven || (!sim.WasAwake && !sim.Body.Awake)) continue;
+            if (!sim.Driven || sim.Halted || (!sim.WasAwake && !sim.Body.Awake)) continue;
             var b = sim.Component!;
             if (b.BodyType == BodyKind.Static) continue;
             var body = sim.Body;
@@ -612,6 +717,12 @@ public sealed partial class PhysicsSystem : WorldSystem
                 if (v.Y != 0f && MathF.Abs(v.Y) < RestingSpeed && IsSupported(body)) body.LinearVelocity = new AVec(v.X, 0f);
             }
 
+            if (!IsFinite(body.Position) || !float.IsFinite(body.Rotation) || !IsFinite(body.LinearVelocity) || !float.IsFinite(body.AngularVelocity))
+            {
+                Halt(sim, IsFinite(body.Position) && float.IsFinite(body.Rotation) ? "velocity" : "position");
+                _awake.Remove(sim);
+                continue;
+            }
             var pos = ToNumerics(body.Position);
             var angle = body.Rotation;
             if (pos == sim.SyncedPosition && angle == sim.SyncedAngle) continue;

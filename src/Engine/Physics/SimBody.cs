@@ -38,6 +38,9 @@ internal sealed class SimBody
     public bool OwnOnly = true;
     public int OwnLayer = -1;
 
+    /// <summary>Stopped for good after its state stopped being finite; out of the simulation, never written back.</summary>
+    public bool Halted;
+
     public int SyncedVersion = -1;
     public Vector2 SyncedPosition;
     public float SyncedAngle;

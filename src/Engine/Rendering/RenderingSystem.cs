@@ -11,9 +11,9 @@ public sealed class RenderingSystem : WorldSystem
     /// <summary>The size of the game's screen unless a host says otherwise; the window scales it to fit.</summary>
     public static readonly Vector2 DesignResolution = new(1280f, 720f);
 
-    private readonly List<DrawableComponent> _drawables = new();
-    private readonly List<ViewCamera> _cameras = new();
-    private readonly List<SceneLight> _lights = new();
+    private readonly LiveList<DrawableComponent> _drawables = new();
+    private readonly LiveList<ViewCamera> _cameras = new();
+    private readonly LiveList<SceneLight> _lights = new();
     private readonly List<IDrawContributor> _contributors = new();
     private readonly Dictionary<Component, long> _enabledAt = new(ReferenceEqualityComparer.Instance);
     private long _enableCounter;
@@ -53,7 +53,7 @@ public sealed class RenderingSystem : WorldSystem
             ViewCamera? best = null;
             var bestTagged = false;
             long bestStamp = -1;
-            foreach (var c in _cameras)
+            foreach (var c in _cameras.Items)
             {
                 if (!c.IsActiveAndEnabled) continue;
                 var tagged = c.Entity.CompareTag("MainCamera");
@@ -69,7 +69,7 @@ public sealed class RenderingSystem : WorldSystem
         }
     }
 
-    public IReadOnlyList<ViewCamera> ActiveCameras => _cameras.Where(c => c.IsActiveAndEnabled).ToArray();
+    public IReadOnlyList<ViewCamera> ActiveCameras => _cameras.Items.Where(c => c.IsActiveAndEnabled).ToArray();
 
     /// <summary>The light in force: the one enabled last among the active ones, or null.</summary>
     public SceneLight? GlobalLight
@@ -78,7 +78,7 @@ public sealed class RenderingSystem : WorldSystem
         {
             SceneLight? best = null;
             long bestStamp = -1;
-            foreach (var l in _lights)
+            foreach (var l in _lights.Items)
             {
                 if (!l.IsActiveAndEnabled) continue;
                 var stamp = _enabledAt.GetValueOrDefault(l);
@@ -122,7 +122,7 @@ public sealed class RenderingSystem : WorldSystem
         var context = new DrawContext(this, list);
         if (camera != null)
         {
-            foreach (var d in _drawables.ToArray())
+            foreach (var d in _drawables.Items.ToArray())
             {
                 if (!d.IsActiveAndEnabled) continue;
                 try { d.AddDrawCommands(list, context); }
@@ -152,9 +152,9 @@ public sealed class RenderingSystem : WorldSystem
     {
         switch (component)
         {
-            case DrawableComponent d: _drawables.Remove(d); break;
-            case ViewCamera c: _cameras.Remove(c); break;
-            case SceneLight l: _lights.Remove(l); break;
+            case DrawableComponent: _drawables.Destroyed(); break;
+            case ViewCamera: _cameras.Destroyed(); break;
+            case SceneLight: _lights.Destroyed(); break;
         }
         _enabledAt.Remove(component);
     }

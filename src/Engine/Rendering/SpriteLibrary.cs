@@ -18,6 +18,7 @@ public sealed class SpriteLibrary
 {
     private readonly Dictionary<string, SpriteAsset> _sprites = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> _sheetImages = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, LivePicture> _live = new(StringComparer.Ordinal);
     private readonly string? _folder;
     private readonly GameLog? _log;
     private bool _loaded;
@@ -61,6 +62,20 @@ public sealed class SpriteLibrary
         EnsureLoaded();
         _sprites[sprite.Name] = sprite;
     }
+
+    /// <summary>A sheet of its own whose pixels the game writes while it runs (a video's frames).</summary>
+    public LivePicture AddLive(string sheet, int width, int height)
+    {
+        if (width < 1 || height < 1) throw new ArgumentOutOfRangeException(nameof(width), "a live picture needs a width and a height above 0");
+        var picture = new LivePicture(sheet, width, height);
+        _live[sheet] = picture;
+        return picture;
+    }
+
+    /// <summary>The live picture of a sheet, or null when the sheet is an ordinary one (or none).</summary>
+    public LivePicture? Live(string sheet) => _live.GetValueOrDefault(sheet);
+
+    public void RemoveLive(string sheet) => _live.Remove(sheet);
 
     /// <summary>The image file of a sheet, or null when no atlas names that sheet.</summary>
     public string? SheetImagePath(string sheet)

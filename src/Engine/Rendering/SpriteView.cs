@@ -49,6 +49,12 @@ public sealed class SpriteView : DrawableComponent, Gloam.Scenes.ISceneSized
     public Vector2 TiledSize { get; set; } = Vector2.One;
 
     /// <summary>
+    /// The tiled area centred on its object, as a block's collider is, instead of hanging from the
+    /// sprite's own pivot: a block of ground sized in one key then looks where it stands.
+    /// </summary>
+    public bool TilesCentred { get; set; }
+
+    /// <summary>
     /// A backdrop's reach: on these sides the picture goes on to the edge of the drawing camera's view
     /// wherever the camera is, so the sky never ends below the top of the view and the earth never
     /// above its bottom. A tiled picture repeats on, in step with its own tiles; a plain one draws its
@@ -83,7 +89,8 @@ public sealed class SpriteView : DrawableComponent, Gloam.Scenes.ISceneSized
         {
             if (Sprite == null) return default;
             if (DrawMode == SpriteDrawMode.Simple) return Sprite.LocalRect;
-            return new RectF(-Sprite.Pivot.X * TiledSize.X, -Sprite.Pivot.Y * TiledSize.Y, TiledSize.X, TiledSize.Y);
+            var pivot = TilesCentred ? new Vector2(0.5f, 0.5f) : Sprite.Pivot;
+            return new RectF(-pivot.X * TiledSize.X, -pivot.Y * TiledSize.Y, TiledSize.X, TiledSize.Y);
         }
     }
 
@@ -150,11 +157,20 @@ public sealed class SpriteView : DrawableComponent, Gloam.Scenes.ISceneSized
         }
         var columns = Math.Min((int)MathF.Ceiling(area.Width / tile.X - 1e-4f), 512);
         var rows = Math.Min((int)MathF.Ceiling(area.Height / tile.Y - 1e-4f), 512);
-        for (var row = 0; row < rows; row++)
+        // Only the tiles the camera sees are drawn: a sky of a thousand tiles costs the screenful.
+        var (firstCol, lastCol, firstRow, lastRow) = (0, columns - 1, 0, rows - 1);
+        if (ViewInLocal(context, transform) is { } visible && tile.X > 0f && tile.Y > 0f)
+        {
+            firstCol = Math.Max(firstCol, (int)MathF.Floor((visible.X - area.X) / tile.X));
+            lastCol = Math.Min(lastCol, (int)MathF.Floor((visible.XMax - area.X) / tile.X - 1e-4f));
+            firstRow = Math.Max(firstRow, (int)MathF.Floor((visible.Y - area.Y) / tile.Y));
+            lastRow = Math.Min(lastRow, (int)MathF.Floor((visible.YMax - area.Y) / tile.Y - 1e-4f));
+        }
+        for (var row = firstRow; row <= lastRow; row++)
         {
             var y0 = area.Y + row * tile.Y;
             var fy = Math.Min(1f, (area.YMax - y0) / tile.Y);
-            for (var col = 0; col < columns; col++)
+            for (var col = firstCol; col <= lastCol; col++)
             {
                 var x0 = area.X + col * tile.X;
                 var fx = Math.Min(1f, (area.XMax - x0) / tile.X);
@@ -181,8 +197,10 @@ public sealed class SpriteView : DrawableComponent, Gloam.Scenes.ISceneSized
         var centre = new Vector2(camera.Position.X, camera.Position.Y);
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);
-        foreach (var (sx, sy) in new[] { (-1f, -1f), (1f, -1f), (1f, 1f), (-1f, 1f) })
+        for (var i = 0; i < 4; i++)
         {
+            var sx = i is 1 or 2 ? 1f : -1f;
+            var sy = i >= 2 ? 1f : -1f;
             var local = Vector2.Transform(centre + camera.Right * (sx * w) + camera.Up * (sy * h), toLocal);
             min = Vector2.Min(min, local);
             max = Vector2.Max(max, local);

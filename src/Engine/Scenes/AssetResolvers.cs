@@ -37,6 +37,9 @@ public interface ISceneReadContext
     /// <summary>Reads any value of the given kind the standard way.</summary>
     object? Read(JsonElement element, Type type, string place);
 
+    /// <summary>A float, refused with the place when it is not a number or lies beyond the float range.</summary>
+    float ReadFloat(JsonElement element, string place);
+
     /// <summary>Resolves an object path of this file; throws a ContentException naming the place when it dangles.</summary>
     Entity ResolveEntity(string path, string place);
 

@@ -54,7 +54,11 @@ public sealed class SceneFile : ISceneReadContext
         {
             throw new ContentException(fileName, $"line {(e.LineNumber ?? 0) + 1}, byte {(e.BytePositionInLine ?? 0) + 1}", "the file is not valid JSON: " + e.Message);
         }
-        using (doc) return Read(doc.RootElement, fileName, world);
+        using (doc)
+        {
+            DuplicateKeys.Refuse(doc.RootElement, fileName);
+            return Read(doc.RootElement, fileName, world);
+        }
     }
 
     private static IReadOnlyList<Entity> Read(JsonElement root, string file, World world)
@@ -332,12 +336,22 @@ public sealed class SceneFile : ISceneReadContext
         foreach (var p in c.EnumerateObject())
         {
             if (p.Name is "class" or "enabled" or "comment") continue;
-            var at = place + "." + p.Name;
-            var member = FindMember(component.GetType(), p.Name)
-                ?? throw Error(at, $"unknown field \"{p.Name}\" of {component.GetType().Name}");
-            var value = Read(p.Value, member.Type, at);
-            member.Set(component, value);
+            if (p.Name == "fields")
+            {
+                // Fields whose names the component keys take for themselves (a class's own "enabled" switch).
+                if (p.Value.ValueKind != JsonValueKind.Object) throw Error(place + ".fields", "expected an object of fields by name");
+                foreach (var f in p.Value.EnumerateObject()) SetField(component, f, place + ".fields." + f.Name);
+                continue;
+            }
+            SetField(component, p, place + "." + p.Name);
         }
+    }
+
+    private void SetField(Component component, JsonProperty p, string at)
+    {
+        var member = FindMember(component.GetType(), p.Name)
+            ?? throw Error(at, $"unknown field \"{p.Name}\" of {component.GetType().Name}");
+        member.Set(component, Read(p.Value, member.Type, at));
     }
 
     private readonly record struct Member(Type Type, Action<object, object?> Set);
@@ -374,11 +388,7 @@ public sealed class SceneFile : ISceneReadContext
         }
         if (type == typeof(bool)) return ExpectBool(v, at);
         if (type == typeof(float)) return ExpectFloat(v, at);
-        if (type == typeof(double))
-        {
-            if (v.ValueKind != JsonValueKind.Number) throw Error(at, $"expected a number, found {Describe(v)}");
-            return v.GetDouble();
-        }
+        if (type == typeof(double)) return ExpectDouble(v, at);
         if (type == typeof(int))
         {
             if (v.ValueKind != JsonValueKind.Number || !v.TryGetInt32(out var i)) throw Error(at, $"expected a whole number, found {Describe(v)}");
@@ -393,8 +403,8 @@ public sealed class SceneFile : ISceneReadContext
         {
             if (v.ValueKind == JsonValueKind.String && Enum.TryParse(type, v.GetString(), ignoreCase: false, out var parsed) && Enum.IsDefined(type, parsed!))
                 return parsed;
-            if (v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out var n)) return Enum.ToObject(type, n);
-            throw Error(at, $"expected one of {string.Join(", ", Enum.GetNames(type))}, found {Describe(v)}");
+            if (v.ValueKind == JsonValueKind.Number && v.TryGetInt64(out var n) && IsEnumValue(type, n)) return Enum.ToObject(type, n);
+            throw Error(at, $"expected one of {string.Join(", ", Enum.GetNames(type))}{EnumNumbers(type)}, found {Describe(v)}");
         }
         if (type == typeof(Vector2))
         {
@@ -444,6 +454,23 @@ public sealed class SceneFile : ISceneReadContext
             return ReadPlainObject(v, type, at);
 
         throw Error(at, $"a field of kind {type.Name} cannot be set from a scene file");
+    }
+
+    /// <summary>A number is a member's value; for a set of flags, any mix of the members' bits.</summary>
+    private static bool IsEnumValue(Type type, long n)
+    {
+        var values = Enum.GetValuesAsUnderlyingType(type).Cast<object>().Select(Convert.ToInt64).ToArray();
+        if (!type.IsDefined(typeof(FlagsAttribute), false)) return values.Contains(n);
+        var bits = values.Aggregate(0L, (all, x) => all | x);
+        return (n & ~bits) == 0;
+    }
+
+    private static string EnumNumbers(Type type)
+    {
+        var values = Enum.GetValuesAsUnderlyingType(type).Cast<object>().Select(Convert.ToInt64).ToArray();
+        return type.IsDefined(typeof(FlagsAttribute), false)
+            ? $" (or a number made of their bits, {string.Join(", ", values)})"
+            : $" (or their numbers, {string.Join(", ", values)})";
     }
 
     private List<object?> ReadList(JsonElement v, Type element, string at)
@@ -542,8 +569,22 @@ public sealed class SceneFile : ISceneReadContext
     private float ExpectFloat(JsonElement v, string at)
     {
         if (v.ValueKind != JsonValueKind.Number) throw Error(at, $"expected a number, found {Describe(v)}");
-        return v.GetSingle();
+        // Past ±3.4e38 the reader gives infinity, which would spread through everything it touches.
+        var f = v.GetSingle();
+        if (!float.IsFinite(f)) throw Error(at, $"the number {v.GetRawText()} is out of range; a number here lies between -3.4e38 and 3.4e38");
+        return f;
     }
+
+    private double ExpectDouble(JsonElement v, string at)
+    {
+        if (v.ValueKind != JsonValueKind.Number) throw Error(at, $"expected a number, found {Describe(v)}");
+        var d = v.GetDouble();
+        if (!double.IsFinite(d)) throw Error(at, $"the number {v.GetRawText()} is out of range; a number here lies between -1.7e308 and 1.7e308");
+        return d;
+    }
+
+    /// <summary>A float from the file, refused with the place when it is not a number or lies beyond the float range.</summary>
+    public float ReadFloat(JsonElement v, string at) => ExpectFloat(v, at);
 
     private string ExpectString(JsonElement v, string at)
     {

@@ -191,6 +191,12 @@ public sealed class PreferenceStore : WorldSystem, IReportSection
             _dirty = false;
             return true;
         }
+        if (!Folder.CanSave)
+        {
+            // Another copy owns the folder; the warning at the start said this copy saves nothing.
+            _dirty = false;
+            return false;
+        }
         try
         {
             WriteFile(PreferenceFile.Write(_values));
@@ -217,12 +223,7 @@ public sealed class PreferenceStore : WorldSystem, IReportSection
     // one after. The replace keeps the old file as the backup.
     private void WriteFile(byte[] bytes)
     {
-        Directory.CreateDirectory(Folder!.Root);
-        using (var stream = new FileStream(TempPath!, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 1))
-        {
-            stream.Write(bytes);
-            stream.Flush(flushToDisk: true);
-        }
+        Folder!.WriteFresh(FileName + ".tmp", bytes);
         if (File.Exists(FilePath))
         {
             try
@@ -252,8 +253,12 @@ public sealed class PreferenceStore : WorldSystem, IReportSection
         _dirty = false;
         if (Folder is null) return;
 
-        try { File.Delete(TempPath!); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        // A leftover temporary file may be the owning copy's flush under way.
+        if (Folder.CanSave)
+        {
+            try { File.Delete(TempPath!); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        }
 
         var main = TryLoadFile(FilePath!, out var mainProblem);
         if (main == FileState.Loaded) return;
@@ -266,6 +271,7 @@ public sealed class PreferenceStore : WorldSystem, IReportSection
         if (main == FileState.Bad) _log?.Warning($"The preference file {FilePath} is unreadable ({mainProblem}); {SetAside(FilePath!)}; {fallback}.");
         else if (backup == FileState.Loaded) _log?.Warning($"The preference file {FilePath} is missing; {fallback}.");
         if (backup == FileState.Bad) _log?.Warning($"The preference backup {BackupPath} is unreadable ({backupProblem}); {SetAside(BackupPath!)}.");
+        if (!Folder.CanSave) return;
 
         // The main file is gone or set aside: the next flush puts the loaded state back under its name.
         if (main != FileState.Missing || backup == FileState.Loaded) _dirty = true;
@@ -299,8 +305,9 @@ public sealed class PreferenceStore : WorldSystem, IReportSection
     }
 
     // Each bad file gets a name of its own, so a second bad file never hides the first.
-    private static string SetAside(string path)
+    private string SetAside(string path)
     {
+        if (!Folder!.CanSave) return "left it in place for the copy that owns the folder";
         var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
         for (var n = 1; n < 10_000; n++)
         {

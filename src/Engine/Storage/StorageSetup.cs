@@ -9,6 +9,8 @@ public static class StorageSetup
     {
         var folder = world.AddSystem(new DataFolder(options.DataDirectory));
         DataFolder.MarkInstalled(folder);
+        // One copy of the game at a time saves into a folder; a second one reads it and saves nothing.
+        folder.Claim(world.Log);
 
         var store = world.AddSystem(PreferenceStore.Open(folder, world.Log));
         PreferenceStore.MarkInstalled(store);

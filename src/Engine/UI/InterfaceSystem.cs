@@ -15,6 +15,7 @@ public sealed class InterfaceSystem : WorldSystem, IDrawContributor, IReportSect
 
     private readonly List<UiCanvas> _canvases = new();
     private readonly List<UiEventLayer> _layers = new();
+    private readonly List<OnScreenControls> _onScreenControls = new();
     private bool _warnedTwoLayers;
     private bool _connected;
 
@@ -92,11 +93,13 @@ public sealed class InterfaceSystem : WorldSystem, IDrawContributor, IReportSect
     public override void ComponentAdded(Component component)
     {
         if (component is UiCanvas canvas) _canvases.Add(canvas);
+        if (component is OnScreenControls controls) _onScreenControls.Add(controls);
     }
 
     public override void ComponentRemoved(Component component)
     {
         if (component is UiCanvas canvas) _canvases.Remove(canvas);
+        if (component is OnScreenControls controls) _onScreenControls.Remove(controls);
         if (component is UiEventLayer layer) _layers.Remove(layer);
     }
 
@@ -136,6 +139,10 @@ public sealed class InterfaceSystem : WorldSystem, IDrawContributor, IReportSect
             World.Log.Error($"{e.GetType().Name} reading the pointer: {e.Message}");
             Pointer = PointerSnapshot.None;
         }
+        // Hidden touch controls come out before the pointer is dispatched, so the very touch that
+        // shows the stick also grabs it.
+        for (var i = 0; i < _onScreenControls.Count; i++)
+            if (_onScreenControls[i].IsLive() && _onScreenControls[i].IsActiveAndEnabled) _onScreenControls[i].BeforePointer();
         CurrentLayer?.ProcessPointer(Pointer);
     }
 

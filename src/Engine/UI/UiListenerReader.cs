@@ -91,7 +91,7 @@ internal static class UiListenerReader
                 foreach (var m in candidates)
                 {
                     if (m.GetParameters() is not [var p] || p.ParameterType != kind) continue;
-                    if (TryConvert(arg, kind, out var value)) return (m, true, value, false);
+                    if (TryConvert(arg, kind, ctx, place + ".argument", out var value)) return (m, true, value, false);
                 }
             throw ctx.Error(place + ".argument", $"{type.Name}.{name} takes no argument like {arg.GetRawText()}; an argument is a whole number, a number, a text or true/false");
         }
@@ -107,7 +107,7 @@ internal static class UiListenerReader
         throw ctx.Error(place + ".argument", $"{type.Name}.{name} needs an argument ({wants})");
     }
 
-    private static bool TryConvert(JsonElement v, Type type, out object? value)
+    private static bool TryConvert(JsonElement v, Type type, ISceneReadContext ctx, string place, out object? value)
     {
         value = null;
         switch (v.ValueKind)
@@ -116,7 +116,7 @@ internal static class UiListenerReader
                 value = i;
                 return true;
             case JsonValueKind.Number when type == typeof(float):
-                value = v.GetSingle();
+                value = ctx.ReadFloat(v, place);
                 return true;
             case JsonValueKind.String when type == typeof(string):
                 value = v.GetString();

@@ -171,6 +171,10 @@ public sealed class UiRect : Component
         var canvas = ScreenCanvasOnThis();
         if (canvas != null)
         {
+            // Off the world (a scene file being read) the canvas may not have its mode yet: a world
+            // canvas whose rectangle is read first would be put at the screen's centre and lose its
+            // object's place for good. The screen puts its roots in place once they are in the world.
+            if (Entity.World == null) return;
             canvas.PlaceRoot(this);
             _syncedVersion = Transform.Version;
             return;

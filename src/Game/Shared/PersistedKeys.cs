@@ -21,6 +21,7 @@ public static class PersistedKeys
     public const string IsTorchSold = "IsTorchSold";
     public const string IsDogSold = "IsDogSold";
     public const string IsSpeedSold = "IsSpeedSold";
+    public const string SelectedSkin = "SelectedSkin";
     public const string ScrollIndex = "ScrollIndex";
     public const string DailyDiscountCurrentDay = "DailyDiscount_CurrentDay";
     public const string DailyDiscountCurrentPercent = "DailyDiscount_CurrentPercent";
@@ -53,6 +54,7 @@ public static class PersistedKeys
         new(IsTorchSold, PersistedKind.Int, "0", false),
         new(IsDogSold, PersistedKind.Int, "0", false),
         new(IsSpeedSold, PersistedKind.Int, "0", false),
+        new(SelectedSkin, PersistedKind.Int, "read only when present and within the skin list", false),
         new(ScrollIndex, PersistedKind.Int, "0, clamped to the pager's pages", true),
         new(DailyDiscountCurrentDay, PersistedKind.Int, "-1", true),
         new(DailyDiscountCurrentPercent, PersistedKind.Int, "-1", true),

@@ -35,9 +35,19 @@ public static class WeaponRules
     {
         if (barrel == null || !barrel.Entity.IsLive() || bullet == null || bullet.IsDestroyed) return false;
         var shot = gun.Instantiate(bullet, barrel.Position, barrel.Rotation);
-        var up = barrel.Up;
+        var up = BarrelUp(barrel);
         shot.GetComponent<PhysicsBody>()?.AddForce(new Vector2(up.X, up.Y) * force, PushMode.Force);
         return true;
+    }
+
+    /// <summary>
+    /// The way the barrel points as it is drawn: a heroine who faces left is mirrored by her scale,
+    /// and a gun in her hand must fire the way it points then, not the way it would unmirrored.
+    /// </summary>
+    public static Vector3 BarrelUp(Transform barrel)
+    {
+        var up = Vector3.TransformNormal(Vector3.UnitY, barrel.LocalToWorld);
+        return up.LengthSquared() > 1e-12f ? Vector3.Normalize(up) : barrel.Up;
     }
 
     /// <summary>Z or the left shoulder (joystick button 4) went down this frame.</summary>

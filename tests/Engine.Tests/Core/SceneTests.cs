@@ -83,6 +83,25 @@ public class SceneTests
         Assert.Single(t.World.FindAll<Singleton>());
     }
 
+    [Fact]
+    public void An_object_put_under_a_kept_one_goes_along_with_it()
+    {
+        Singleton.instance = null;
+        var t = TwoScenes(out _);
+        t.World.LoadSceneNow("First");
+        var keeper = Singleton.instance!.Entity;
+        // Made in the scene at run time, as a portrait is made and hung in a kept canvas.
+        var badge = t.World.CreateEntity("Badge");
+        badge.SetParent(keeper);
+        Assert.DoesNotContain(badge, t.World.ActiveScene.RootList);
+
+        t.World.LoadScene("Second");
+        t.World.RunFrame(0.01f);
+        Assert.True(badge.IsLive());
+        Assert.Same(keeper, badge.Parent);
+        Assert.Single(t.World.AllEntities(), e => e.Name == "Badge");
+    }
+
     [Theory]
     [InlineData("")]
     [InlineData("Missing")]

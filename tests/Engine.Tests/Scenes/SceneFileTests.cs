@@ -9,6 +9,7 @@ public enum Mood { Calm, Afraid }
 public sealed class Settable : Component
 {
     public float speed = 8f;
+    public double span;
     public int count = 3;
     public string label = "default";
     public bool flag;
@@ -24,6 +25,7 @@ public sealed class Settable : Component
     public Transform? where;
     public Entity? template;
     [SceneField] private float hidden = 1f;
+    public bool enabled;
     private float notSettable = 1f;
     public float Hidden => hidden + notSettable - 1f;
 }
@@ -82,8 +84,22 @@ public class SceneFileTests
         Assert.Equal((8f, 3, "default"), (unset.speed, unset.count, unset.label));
     }
 
+    [Fact]
+    public void A_field_named_like_a_component_key_is_set_under_fields()
+    {
+        var world = NewWorld();
+        var roots = SceneFile.Parse("""
+        { "objects": [ { "components": [ { "class": "Settable", "enabled": false, "fields": { "enabled": true, "speed": 1 } } ] } ] }
+        """, "inline.json", world);
+        var s = roots[0].GetComponent<Settable>()!;
+        // The component is switched off; its own field of that name is on.
+        Assert.Equal((false, true, 1f), (s.Enabled, s.enabled, s.speed));
+    }
+
     public static TheoryData<string, string, string> Broken => new()
     {
+        { """{ "objects": [ { "components": [ { "class": "Settable", "fields": { "nope": 1 } } ] } ] }""", "$.objects[0].components[0].fields.nope", "unknown field" },
+        { """{ "objects": [ { "components": [ { "class": "Settable", "fields": 3 } ] } ] }""", "$.objects[0].components[0].fields", "expected an object" },
         { """{ "objects": [ { "components": [ { "class": "NoSuchThing" } ] } ] }""", "$.objects[0].components[0].class", "unknown class" },
         { """{ "objects": [ { "components": [ { "class": "Settable", "sped": 1 } ] } ] }""", "$.objects[0].components[0].sped", "unknown field" },
         { """{ "objects": [ { "components": [ { "class": "Settable", "speed": "fast" } ] } ] }""", "$.objects[0].components[0].speed", "expected a number" },
@@ -99,7 +115,59 @@ public class SceneFileTests
         { """{ "objects": [ { "nmae": "typo" } ] }""", "$.objects[0].nmae", "unknown key" },
         { """{ "objects": [ { "name": "A" }, { "name": "A" } ] }""", "$.objects[1].name", "share the path" },
         { """{ "objects": [ { "name": "A" } """, "line", "not valid JSON" },
+        // Numbers beyond what the field holds would read as infinity and spread through positions.
+        { """{ "objects": [ { "components": [ { "class": "Settable", "speed": 1e39 } ] } ] }""", "$.objects[0].components[0].speed", "the number 1e39 is out of range" },
+        { """{ "objects": [ { "components": [ { "class": "Settable", "speed": -1e400 } ] } ] }""", "$.objects[0].components[0].speed", "out of range" },
+        { """{ "objects": [ { "components": [ { "class": "Settable", "span": 1e400 } ] } ] }""", "$.objects[0].components[0].span", "the number 1e400 is out of range" },
+        { """{ "objects": [ { "position": [0, 1e39] } ] }""", "$.objects[0].position[1]", "out of range" },
+        { """{ "objects": [ { "components": [ { "class": "PhysicsBody", "gravityScale": 1e39 } ] } ] }""", "$.objects[0].components[0].gravityScale", "out of range" },
+        { """{ "objects": [ { "components": [ { "class": "BoxCollider", "size": [1e39, 1] } ] } ] }""", "$.objects[0].components[0].size[0]", "out of range" },
+        // An enum takes its members' numbers only; a set of flags, mixes of its members' bits.
+        { """{ "objects": [ { "components": [ { "class": "Settable", "mood": 99 } ] } ] }""", "$.objects[0].components[0].mood", "expected one of Calm, Afraid (or their numbers, 0, 1), found the number 99" },
+        { """{ "objects": [ { "components": [ { "class": "PhysicsBody", "BodyType": 99 } ] } ] }""", "$.objects[0].components[0].BodyType", "expected one of Dynamic, Kinematic, Static" },
+        { """{ "objects": [ { "components": [ { "class": "PhysicsBody", "constraints": 8 } ] } ] }""", "$.objects[0].components[0].constraints", "made of their bits" },
+        { """{ "objects": [ { "components": [ { "class": "Settable", "mood": -1 } ] } ] }""", "$.objects[0].components[0].mood", "expected one of" },
+        // The reader would keep the last of two equal keys without a word.
+        { """{ "objects": [ { "components": [ { "class": "Settable", "speed": 1, "speed": 2 } ] } ] }""", "$.objects[0].components[0].speed", "the key \"speed\" appears twice" },
+        { """{ "objects": [ { "name": "A", "tag": "Move", "name": "B" } ] }""", "$.objects[0].name", "appears twice" },
+        { """{ "objects": [ { "name": "A", "children": [ { "name": "B", "position": [1, 2], "position": [3, 4] } ] } ] }""", "$.objects[0].children[0].position", "appears twice" },
+        { """{ "objects": [], "objects": [ { "name": "A" } ] }""", "$.objects", "appears twice" },
     };
+
+    [Fact]
+    public void Enum_members_read_by_name_or_by_their_numbers_and_flags_by_any_mix_of_their_bits()
+    {
+        var world = NewWorld();
+        var roots = SceneFile.Parse("""
+        { "objects": [ { "components": [ { "class": "Settable", "mood": 1 },
+                                         { "class": "Gloam.Physics.PhysicsBody", "BodyType": 2, "constraints": 5 } ] } ] }
+        """, "inline.json", world);
+        var e = Assert.Single(roots);
+        Assert.Equal(Mood.Afraid, e.GetComponent<Settable>()!.mood);
+        var body = e.GetComponent<Gloam.Physics.PhysicsBody>()!;
+        Assert.Equal(Gloam.Physics.BodyKind.Static, body.BodyType);
+        Assert.Equal(Gloam.Physics.BodyLocks.FreezePositionX | Gloam.Physics.BodyLocks.FreezeRotation, body.Constraints);
+    }
+
+    [Fact]
+    public void A_key_twice_in_a_content_file_read_from_disk_is_refused_with_the_file_and_place()
+    {
+        var root = Directory.CreateTempSubdirectory("gloam-duplicates").FullName;
+        try
+        {
+            var project = Path.Combine(root, "project.json");
+            File.WriteAllText(project, """{ "tags": ["A"], "layers": { "8": "Cat", "8": "Dog" } }""");
+            var e = Assert.Throws<ContentException>(() => ProjectSettings.Load(root));
+            Assert.Equal((project, "$.layers.8"), (e.File, e.Place));
+
+            File.Delete(project);
+            var scene = Path.Combine(root, "Scene.json");
+            File.WriteAllText(scene, """{ "objects": [ { "components": [ { "class": "Settable", "count": 1, "count": 2 } ] } ] }""");
+            e = Assert.Throws<ContentException>(() => SceneFile.Load(scene, NewWorld()));
+            Assert.Equal((scene, "$.objects[0].components[0].count"), (e.File, e.Place));
+        }
+        finally { Directory.Delete(root, recursive: true); }
+    }
 
     [Theory]
     [MemberData(nameof(Broken))]

@@ -79,13 +79,20 @@ public class UnreadableContentTests : IDisposable
 
     private void TemplateStaysPut(string kind)
     {
-        var world = NewWorld();
-        Directory.CreateDirectory(Path.Combine(_root, "scenes"));
-        File.WriteAllText(Path.Combine(_root, "scenes", "UsesTemplate.json"),
-            """{ "objects": [ { "name": "H", "components": [ { "class": "Engine.Tests.Scenes.Settable", "template": { "template": "Bad" } } ] } ] }""");
+        // Once held in a field, once placed as an object of the scene.
         var template = Path.Combine(_root, "templates", "Bad.json");
         Plant(kind, template);
-        AssertStaysInStartAndNames(world, "UsesTemplate", template);
+        Directory.CreateDirectory(Path.Combine(_root, "scenes"));
+        foreach (var use in new[]
+                 {
+                     """{ "name": "H", "components": [ { "class": "Engine.Tests.Scenes.Settable", "template": { "template": "Bad" } } ] }""",
+                     """{ "name": "Placed", "template": "Bad" }""",
+                 })
+        {
+            var world = NewWorld();
+            File.WriteAllText(Path.Combine(_root, "scenes", "UsesTemplate.json"), $$"""{ "objects": [ {{use}} ] }""");
+            AssertStaysInStartAndNames(world, "UsesTemplate", template);
+        }
     }
 
     [Theory]

@@ -12,7 +12,10 @@ internal sealed class AdRun : IDisposable
 
     public AdRun(bool scripted = true)
     {
-        if (scripted) Service = Game.World.AddSystem(new AdvertisingSystem(new ScriptedAdvertisingService())).Service as ScriptedAdvertisingService;
+        // The world comes with the house adverts; these tests put a scripted service, or none at all, in their place.
+        var system = Game.World.GetSystem<AdvertisingSystem>()!;
+        if (scripted) system.Service = Service = new ScriptedAdvertisingService();
+        else system.Service = new UnavailableAdvertisingService();
     }
 
     public GameWorld Game { get; } = new();

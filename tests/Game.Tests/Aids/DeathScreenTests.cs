@@ -3,7 +3,7 @@ using Gloam.Animation;
 
 namespace Game.Tests.Aids;
 
-/// <summary>The rope, the death state and the death screen that stops time and sound; the retry from the real level.</summary>
+/// <summary>The rope, the death state and the death screen that stops time and sound (the retry from a real level is in the level tests).</summary>
 public class DeathScreenTests
 {
     private static readonly string Rope = PlayRun.Fixture("Aids", "rope.json");
@@ -55,22 +55,5 @@ public class DeathScreenTests
         g.Frames(3);
         Assert.Equal(stateName, anim.CurrentStateName);
         Assert.Equal(shows, screen.ActiveSelf);
-    }
-
-    [Fact]
-    public void Retry_from_the_death_screen_of_the_cellar_starts_the_level_over()
-    {
-        // The cellar holds her still for 3 s (180 frames); walking right then takes her into the rope.
-        var run = PlayRun.Start("Sc03", 800, PlayRun.Hold("d", 190, 330) + ", " + PlayRun.Click(640, 320, 560));
-        var log = run.Log.ToList();
-
-        Assert.Equal("Sc03", run.SceneName);
-        Assert.Equal(6, (int)run.Report["prefs"]!["SaveScene"]!);
-        Assert.False(run.Active("Canvas/DeathScreen"));
-        // Back at the start, and running again once the new start freeze is over.
-        Assert.Equal(-7f, run.Position("Heroine")[0], 1);
-        Assert.Equal(1f, run.TimeScale);
-        Assert.False(run.AudioPaused);
-        Assert.DoesNotContain(log, l => l.Contains("Exception", StringComparison.Ordinal));
     }
 }

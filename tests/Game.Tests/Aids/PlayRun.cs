@@ -59,10 +59,10 @@ public sealed class PlayRun
     /// Runs for some frames. <paramref name="scene"/> is a listed scene's name or a fixture path;
     /// <paramref name="events"/> the input file's events as JSON; <paramref name="edit"/> may rewrite
     /// a fixture first, and <paramref name="fileName"/> gives it another name (a listed name gives it
-    /// that scene's build index).
+    /// that scene's build index); <paramref name="edition"/> picks another edition's scene list.
     /// </summary>
     public static PlayRun Start(string scene, int frames, string events = "", float dt = 1f / 60f,
-        Func<string, string>? edit = null, string? fileName = null)
+        Func<string, string>? edit = null, string? fileName = null, string? edition = null)
     {
         ComponentTypes.Register(typeof(PlayProbe).Assembly);
         var dir = Directory.CreateTempSubdirectory("hushmoor-play").FullName;
@@ -74,6 +74,7 @@ public sealed class PlayRun
             FrameSeconds = dt,
             InputFile = input,
             DataDirectory = Path.Combine(dir, "data"),
+            Edition = edition,
         };
         if (File.Exists(scene))
         {

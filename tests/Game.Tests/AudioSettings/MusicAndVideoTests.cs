@@ -162,8 +162,8 @@ public class MusicAndVideoTests
             return [e];
         });
         g.Frames(1);
-        Assert.Equal(VideoControl.videoUrl, screen.SourceAddress);
-        Assert.True(AppServicesSystem.TryParseWebAddress(VideoControl.videoUrl, out var address));
+        Assert.Equal(VideoControl.DefaultAddress, screen.SourceAddress);
+        Assert.True(AppServicesSystem.TryParseWebAddress(VideoControl.DefaultAddress, out var address));
         Assert.Equal("https", address.Scheme);
         Assert.Equal(VideoPlaybackState.CannotPlay, screen.State);
         Assert.False(screen.IsPlaying);
@@ -223,7 +223,7 @@ public class MusicAndVideoTests
         g.Frames(1);
         var screen = g.World.FindByName("Screen")!;
         var video = screen.GetComponent<VideoPlayback>()!;
-        Assert.Equal((VideoControl.videoUrl, VideoPlaybackState.CannotPlay), (video.SourceAddress, video.State));
+        Assert.Equal((VideoControl.DefaultAddress, VideoPlaybackState.CannotPlay), (video.SourceAddress, video.State));
         Assert.Equal(VideoSoundOutput.ThroughSoundPlayer, video.SoundOutput);
         Assert.Same(screen.GetComponent<SoundPlayer>(), video.TrackSoundPlayer(0));
         Assert.DoesNotContain(g.World.Log.Entries, e => e.Level == LogLevel.Error);

@@ -47,6 +47,24 @@ public class ClockTests
         Assert.False(run.HasErrors);
     }
 
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(-1f)]
+    [InlineData(-0.01f)]
+    [InlineData(float.NaN)]
+    public void A_speed_of_zero_or_less_stops_the_clock_and_a_speed_above_zero_starts_it_again(float speed)
+    {
+        using var run = Start(hour: 18, setUp: c => c.timeSpeedMultiplier = speed);
+        run.Frames(600);
+        Assert.Equal((1, 18, 0), run.Time);
+        Assert.Equal("6:00 pm", run.TimeLabel);
+
+        run.Clock.timeSpeedMultiplier = 1f;
+        run.Frames(50);
+        Assert.Equal((1, 18, 1), run.Time);
+        Assert.False(run.HasErrors);
+    }
+
     [Fact]
     public void At_time_scale_zero_the_clock_stands_and_runs_on_when_time_returns()
     {

@@ -108,9 +108,18 @@ public class ContentMapTests
     [Fact]
     public void A_loader_that_cannot_fire_opens_no_road()
     {
-        // An opener with no button calling it, a contact loader with no collider, and a template's
-        // scene name that the placing object overrides.
+        // An opener with no button calling it, a contact loader with no collider, a template's
+        // scene name that the placing object overrides, and an opener whose load a later one replaces.
         Assert.Equal(["Unwired", "Orphan"], Story.Unreachable);
+    }
+
+    [Fact]
+    public void A_later_load_in_one_listener_list_takes_the_road_of_an_earlier_one()
+    {
+        // The button opens "Orphan" and then reloads its own scene: the reload, asked for last, is the load made.
+        Assert.DoesNotContain(Story.Roads, r => r.Via == "SceneOpener.OpenScene on Twice");
+        Assert.DoesNotContain(Story.DeadEnds, d => d.Via == "SceneOpener.OpenScene on Twice");
+        Assert.Contains("Orphan", Story.Unreachable);
     }
 
     [Fact]

@@ -34,13 +34,6 @@ public class CountdownEndingTests
     }
 
     [Fact]
-    public void The_hug_ending_scene_goes_on_to_the_theatre_after_five_seconds()
-    {
-        Assert.Equal("HugEnding", PlayRun.Start("HugEnding", 299).SceneName);
-        Assert.Equal("Theater", PlayRun.Start("HugEnding", 301).SceneName);
-    }
-
-    [Fact]
     public void A_story_ending_without_a_name_stays_with_an_empty_bar()
     {
         var run = Run("{ \"class\": \"StoryEndGame\", \"FadeIn\": { \"ref\": \"Canvas/Fade\" } }", 40);

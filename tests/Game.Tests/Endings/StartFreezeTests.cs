@@ -8,7 +8,7 @@ public class StartFreezeTests
     private static readonly string Cellar = Path.Combine(AppContext.BaseDirectory, "content", "scenes", "Sc03.json");
 
     private static string AddProbe(string scene) => scene.Replace("\"objects\": [",
-        "\"objects\": [ { \"name\": \"Probe\", \"components\": [ { \"class\": \"PlayProbe\", \"heroine\": { \"ref\": \"Heroine\" }, \"shown\": { \"ref\": \"Canvas/Countdown\" } } ] },");
+        "\"objects\": [ { \"name\": \"Probe\", \"components\": [ { \"class\": \"PlayProbe\", \"heroine\": { \"ref\": \"Player\" }, \"shown\": { \"ref\": \"Cellar Canvas/Overhead\" } } ] },");
 
     [Theory]
     [InlineData(1f / 60f, 240)]
@@ -33,8 +33,8 @@ public class StartFreezeTests
     public void Walking_is_held_during_the_freeze_and_free_after_it()
     {
         var run = PlayRun.Start(Cellar, 260, PlayRun.Hold("d", 2, 258), edit: AddProbe, fileName: "Sc03.json");
-        Assert.Equal(-7f, run[170]["x"]);
-        Assert.True(run[260]["x"] > -6f);
+        Assert.Equal(62.2f, run[170]["x"], 3);
+        Assert.True(run[260]["x"] > 63f);
     }
 
     [Fact]
@@ -54,10 +54,14 @@ public class StartFreezeTests
     public void Opened_from_the_title_a_level_runs_with_sound_once_any_start_freeze_is_over(string scene, float timeScaleAtStart)
     {
         using var g = new GameWorld();
-        Assert.True(g.World.LoadSceneNow("Title"));
+        Assert.True(g.World.LoadSceneNow("MainMenu"));
         g.Frames(2);
-        // The title's openers leave time stopped and sound paused for the level to lift.
-        g.World.AllEntities().Single(e => e.Name == "Open " + scene).GetComponent<Gloam.UI.UiButton>()!.Press();
+        // A plain scene opener leaves time and sound as a pause or a death screen left them, for the level to lift.
+        g.World.Clock.TimeScale = 0f;
+        GameAudio.Pause();
+        var opener = g.World.CreateEntity("Opener").AddComponent<SceneOpener>();
+        opener.sceneName = scene;
+        opener.OpenScene();
         g.Frames(2);
         Assert.Equal(scene, g.World.ActiveSceneName);
         Assert.Equal((timeScaleAtStart, false), (g.World.Clock.TimeScale, GameAudio.Paused));

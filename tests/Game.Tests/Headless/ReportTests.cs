@@ -117,7 +117,7 @@ public class ReportTests
         Assert.Equal("Lamp", (string?)start["object"]);
         Assert.Equal(1, (int)start["frame"]!);
 
-        Assert.Equal("UnavailableAdvertisingService", (string?)r["adverts"]!["service"]);
+        Assert.Equal("HouseAdvertisingService", (string?)r["adverts"]!["service"]);
         Assert.Equal("Ads", (string?)r["adverts"]!["manager"]!["object"]);
         var video = r["video"]!.AsArray().Single()!;
         Assert.Equal(("Lamp", "CannotPlay", "https://example.invalid/night.mp4"),

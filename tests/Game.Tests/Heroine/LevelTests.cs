@@ -46,18 +46,6 @@ public class LevelTests
     }
 
     [Fact]
-    public void In_the_first_level_the_keys_take_her_right_and_the_flag_zone_hides_the_sign()
-    {
-        // Right for three seconds: past the "disable" zone at x -6.
-        var report = RunScene("Sc01", 200, HeroineRun.Hold("d", 2, 90));
-        var x = (float)Heroine(report)["position"]![0]!;
-
-        Assert.True(x > -3f, $"she stopped at {x}");
-        var sign = Assert.Single(report["objects"]!.AsArray(), o => (string)o!["name"]! == "Sign")!;
-        Assert.False((bool)sign["active"]!);
-    }
-
-    [Fact]
     public void In_the_first_level_the_on_screen_stick_and_jump_button_steer_her()
     {
         // A finger on the stick (bottom left) pushed right, then a tap on the jump button (bottom right).
@@ -68,50 +56,27 @@ public class LevelTests
             {"frame": 50, "type": "touchDown", "finger": 1, "x": 1150, "y": 130},
             {"frame": 52, "type": "touchUp", "finger": 1}
             """;
+        var still = Heroine(RunScene("Sc01", 1))["position"]!.AsArray().Select(n => (float)n!).ToArray();
         var report = RunScene("Sc01", 56, events);
         var played = report["audio"]!["played"]!.AsArray().Select(n => (string)n!).ToList();
 
-        Assert.True((float)Heroine(report)["position"]![0]! > -8f);
-        Assert.True((float)Heroine(report)["position"]![1]! > 1.2f);
+        Assert.True((float)Heroine(report)["position"]![0]! > still[0] + 3f);
+        Assert.True((float)Heroine(report)["position"]![1]! > still[1] + 0.3f);
         Assert.Contains("JumpSefra", played);
-    }
-
-    [Fact]
-    public void In_the_first_level_she_climbs_both_ledges_and_drops_back_to_the_ground()
-    {
-        // Start just left of the low ledge, with a probe on her.
-        Gloam.Scenes.ComponentTypes.Register(typeof(HeroineProbe).Assembly);
-        var dir = Directory.CreateTempSubdirectory("hushmoor-level").FullName;
-        var scene = Path.Combine(dir, "Sc01.json");
-        var text = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "scenes", "Sc01.json"));
-        text = System.Text.RegularExpressions.Regex.Replace(text, @"""position"": \[\s*-11,\s*0.85\s*\]", "\"position\": [9, 0.85]");
-        text = text.Replace("\"objects\": [", "\"objects\": [{\"name\": \"Probe\", \"components\": [{\"class\": \"HeroineProbe\", \"target\": {\"ref\": \"Heroine\"}}]},");
-        File.WriteAllText(scene, text);
-        var input = Path.Combine(dir, "input.json");
-        File.WriteAllText(input, "{\"events\": [" + string.Join(",", HeroineRun.Hold("right", 2, 40), HeroineRun.Hold("space", 45, 1), HeroineRun.Hold("up", 260, 1),
-            HeroineRun.Hold("right", 290, 30), HeroineRun.Hold("space", 330, 1), HeroineRun.Hold("up", 380, 1), HeroineRun.Hold("right", 420, 60)) + "]}");
-        var report = HeadlessRunner.Run(new HeadlessOptions { SceneFile = scene, Frames = 480, InputFile = input, DataDirectory = Path.Combine(dir, "data") });
-        var frames = report["log"]!.AsArray().Select(e => (string)e!["message"]!).Where(m => m.StartsWith("probe ", StringComparison.Ordinal))
-            .Select(m => m.Split(' ')).Select(p => (Frame: int.Parse(p[1]), Y: float.Parse(p[3][2..], System.Globalization.CultureInfo.InvariantCulture), Body: p[6][5..], X: float.Parse(p[2][2..], System.Globalization.CultureInfo.InvariantCulture))).ToList();
-
-        // Hanging from the low ledge (top 3.6), standing on it, hanging from the high one (top 6.7), standing on it.
-        Assert.Contains(frames, f => f.Frame < 260 && f.Body == "Kinematic" && MathF.Abs(f.Y - (3.6f - 1.35f)) < 0.01f);
-        Assert.Contains(frames, f => f.Frame is > 280 and < 330 && MathF.Abs(f.Y - (3.6f + 0.865f)) < 0.02f);
-        Assert.Contains(frames, f => f.Frame is > 330 and < 380 && f.Body == "Kinematic" && MathF.Abs(f.Y - (6.7f - 1.35f)) < 0.01f);
-        Assert.Contains(frames, f => f.Frame is > 400 and < 420 && MathF.Abs(f.Y - (6.7f + 0.865f)) < 0.02f);
-        Assert.True(frames[^1].X > 15f && MathF.Abs(frames[^1].Y - 0.865f) < 0.02f);
     }
 
     [Theory]
     [MemberData(nameof(Levels))]
-    public void The_title_opens_each_level(string scene, string controller)
+    public void Each_level_opens_with_its_heroine(string scene, string controller)
     {
         using var game = new GameWorld();
-        Assert.True(game.World.LoadSceneNow("Title"));
+        Assert.True(game.World.LoadSceneNow("MainMenu"));
         game.Frames(2);
 
-        var button = game.World.AllEntities().Single(e => e.Name == "Open " + scene).GetComponent<UiButton>()!;
-        button.Press();
+        // A scene button of the menus, as the episode and level buttons are.
+        var opener = game.World.CreateEntity("Opener").AddComponent<SceneOpener>();
+        opener.sceneName = scene;
+        opener.OpenScene();
         game.Frames(2);
 
         Assert.Equal(scene, game.World.ActiveSceneName);

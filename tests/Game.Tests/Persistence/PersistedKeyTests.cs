@@ -79,6 +79,7 @@ public class PersistedKeyTests
         { "IsTorchSold", PersistedKind.Int, "0", false },
         { "IsDogSold", PersistedKind.Int, "0", false },
         { "IsSpeedSold", PersistedKind.Int, "0", false },
+        { "SelectedSkin", PersistedKind.Int, "only when present", false },
         { "ScrollIndex", PersistedKind.Int, "0", true },
         { "DailyDiscount_CurrentDay", PersistedKind.Int, "-1", true },
         { "DailyDiscount_CurrentPercent", PersistedKind.Int, "-1", true },

@@ -241,8 +241,9 @@ public class ButtonLoaderTests
     [MemberData(nameof(Refused))]
     public void A_refused_load_logs_a_warning_and_the_level_stays(string cls, string method, string? argument, string? sceneName, string warning)
     {
-        // The touch edition's list is short, so a fixed index of the story edition lies outside it.
+        // A short list of scenes, so a fixed index of the story edition lies outside it.
         using var g = new GameWorld(edition: "mobile");
+        g.World.Settings.Scenes = new SceneList(["MainMenuMob", "ShopScene", "Game01", "MainMenu", "Sc01"]);
         var type = GameAssembly.Assembly.GetType(cls)!;
         Component loader = null!;
         g.LoadListedSceneWith("Sc01", _ =>

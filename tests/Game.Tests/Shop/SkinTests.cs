@@ -41,6 +41,43 @@ public class SkinTests
         }
     }
 
+    [Theory]
+    [InlineData(null, 0, null)]      // nothing chosen yet: the scene's own skin
+    [InlineData(2, 2, "skin2")]      // the skin chosen last time
+    [InlineData(5, 0, null)]         // chosen from a longer list than this screen has: left alone
+    [InlineData(-1, 0, null)]
+    public void A_skin_screen_opens_on_the_skin_chosen_before(int? stored, int expected, string? shown)
+    {
+        using var game = new GameWorld(edition: "mobile");
+        if (stored is { } k) game.Prefs.SetInt(PersistedKeys.SelectedSkin, k);
+        SkinManager skins = null!;
+        game.LoadListedSceneWith("MainMenu", _ =>
+        {
+            var e = new Entity("Skins");
+            skins = e.AddComponent<SkinManager>();
+            skins.sr = e.AddComponent<SpriteView>();
+            skins.skins = Enumerable.Range(0, 3).Select(i => Sprite("skin" + i)).ToList();
+            return [e];
+        });
+        game.Frames(1);
+        Assert.Equal(expected, skins.selectedSkin);
+        Assert.Equal(shown, skins.sr!.Sprite?.Name);
+    }
+
+    [Fact]
+    public void Each_step_keeps_the_choice()
+    {
+        var (game, skins) = Screen(3);
+        using (game)
+        {
+            Assert.False(game.Prefs.HasKey(PersistedKeys.SelectedSkin));
+            skins.BackOption();
+            Assert.Equal(2, game.Prefs.GetInt(PersistedKeys.SelectedSkin, -1));
+            skins.NextOption();
+            Assert.Equal(0, game.Prefs.GetInt(PersistedKeys.SelectedSkin, -1));
+        }
+    }
+
     [Fact]
     public void An_empty_list_cannot_be_stepped()
     {

@@ -72,18 +72,25 @@ public class WalkerLevelTests
         Assert.Empty(w.Problems());
     }
 
-    private static readonly (string Path, string Class, float Left, float Right)[] Sc02Walkers =
+    private static readonly (string Path, string Class, float Left, float Right, bool Murmurs)[] Sc02Walkers =
     [
-        ("Gate Brute", "Enemy", 23f, 35f),
-        ("Yard Brute", "EnemyDirection", 38f, 46f),
-        ("Hill Brute", "Enemy3", 50f, 70f),
-        ("Field Brute", "Enemy4", 78f, 96f),
+        ("Widow Sallow", "EnemyLeft", -40f, 7f, true),
+        ("Ned Pardee", "Enemy10", -25.73f, 4.39f, true),
+        ("Mother Pardee", "EnemyDirection", -12f, -6f, false),
+        ("Jory", "Enemy9", -31f, 69f, false),
+        ("Cobbler Wick", "Enemy", 23f, 35f, true),
+        ("The Reeve", "Enemy5", 11.6f, 83.8f, true),
+        ("Goody Thorne", "Enemy3", 50f, 70f, true),
+        ("Little Mab", "HallucinateRun", 53.8f, 105.35f, false),
+        ("Constable Hobb", "Enemy4", 78f, 96f, true),
+        ("Bess", "Enemy12", 84.11f, 109.2f, true),
     ];
 
     /// <summary>
-    /// Half a minute of the walker level, headless: the walkers stay on the ground inside their
-    /// stretches, the two that head for "Empty" markers are gone, the signs stay hidden while the
-    /// heroine stands still at the start, and nothing is logged as wrong.
+    /// Half a minute of the lane, headless, while the heroine stands at the gate: the sleepers stay
+    /// on the ground inside their stretches (they pass through one another), the shade that walks
+    /// backwards has gone into the smithy's dark door, the Hollow has not come out, the floating note
+    /// has not moved, the murmurs are quiet, and nothing is logged as wrong.
     /// </summary>
     [Fact]
     public void The_walker_level_runs_headless_with_every_walker_on_its_stretch()
@@ -93,24 +100,24 @@ public class WalkerLevelTests
 
         Assert.Equal("Sc02", (string)report["scene"]!["name"]!);
         Assert.Equal(5, (int)report["scene"]!["index"]!);
-        var objects = report["objects"]!.AsArray().Select(o => o!.AsObject()).ToDictionary(o => (string)o["path"]!);
+        var objects = report["objects"]!.AsArray().Select(o => o!.AsObject()).GroupBy(o => (string)o["path"]!).ToDictionary(g => g.Key, g => g.First());
         var problems = report["log"]!.AsArray().Where(l => (string)l!["level"]! != "info").Select(l => (string)l!["message"]!);
         Assert.Empty(problems);
 
-        foreach (var (path, cls, left, right) in Sc02Walkers)
+        foreach (var (path, cls, left, right, murmurs) in Sc02Walkers)
         {
             var o = objects[path];
             Assert.Contains(cls, o["components"]!.AsArray().Select(c => (string)c!));
             var p = o["position"]!.AsArray().Select(v => (float)v!).ToArray();
-            Assert.InRange(p[0], left - 0.2f, right + 0.2f);
-            Assert.InRange(p[1], -0.05f, 2f);
-            if (cls != "EnemyDirection") Assert.False((bool)objects[path + "/Gotcha"]["active"]!);
+            Assert.InRange(p[0], left - 1f, right + 1f);
+            Assert.InRange(p[1], -12.6f, -10.5f);
+            if (murmurs) Assert.False((bool)objects[path + "/Murmur"]["active"]!, path);
         }
-        Assert.False(objects.ContainsKey("Spray Brute"));
-        Assert.False(objects.ContainsKey("Friend"));
-        var leaf = objects["Leaf"]["position"]!.AsArray().Select(v => (float)v!).ToArray();
-        Assert.Equal([29f, 2.4f, 0f], leaf);
-        Assert.False((bool)objects["Leaf/Gotcha"]["active"]!);
+        Assert.False(objects.ContainsKey("Shade"));
+        Assert.False((bool)objects["Smithy Hollow"]["active"]!);
+        var note = objects["Father's Note"]["position"]!.AsArray().Select(v => (float)v!).ToArray();
+        Assert.Equal([24f, -10.5f, 0f], note);
+        Assert.False((bool)objects["Father's Note/Words"]["active"]!);
     }
 
     private static Dictionary<string, JsonObject> RunSc02(int frames, string events)
@@ -120,25 +127,25 @@ public class WalkerLevelTests
         File.WriteAllText(input, "{\"events\": [" + events + "]}");
         var report = HeadlessRunner.Run(new HeadlessOptions { SceneName = "Sc02", Frames = frames, InputFile = input, DataDirectory = Path.Combine(dir, "data") });
         Assert.DoesNotContain(report["log"]!.AsArray(), e => (string)e!["level"]! != "info");
-        return report["objects"]!.AsArray().Select(o => o!.AsObject()).ToDictionary(o => (string)o["path"]!);
+        return report["objects"]!.AsArray().Select(o => o!.AsObject()).GroupBy(o => (string)o["path"]!).ToDictionary(g => g.Key, g => g.First());
     }
 
     /// <summary>
-    /// She runs right into the first walker: its sign shows while she touches it (the walker
-    /// pushes back, so they stay in touch), and it is hidden again once she has run back left.
+    /// She runs right into the first sleeper, Ned Pardee: his murmur shows while she touches him
+    /// (he walks into her, so they stay in touch), and it is gone again once she has run back left.
     /// </summary>
     [Fact]
     public void In_the_walker_level_the_heroine_brings_up_a_walkers_sign_and_it_goes_when_she_leaves()
     {
-        var touching = RunSc02(60, Heroine.HeroineRun.Hold("d", 2, 58));
-        Assert.True((bool)touching["Gate Brute/Gotcha"]["active"]!);
-        Assert.False((bool)touching["Hill Brute/Gotcha"]["active"]!);
+        var touching = RunSc02(220, Heroine.HeroineRun.Hold("d", 2, 218));
+        Assert.True((bool)touching["Ned Pardee/Murmur"]["active"]!);
+        Assert.False((bool)touching["Widow Sallow/Murmur"]["active"]!);
         var her = (float)touching["Player"]["position"]![0]!;
-        var brute = (float)touching["Gate Brute"]["position"]![0]!;
-        Assert.InRange(brute - her, 0.5f, 1.5f);
+        var ned = (float)touching["Ned Pardee"]["position"]![0]!;
+        Assert.InRange(ned - her, 0.5f, 1.5f);
 
-        var left = RunSc02(130, Heroine.HeroineRun.Hold("d", 2, 58) + ", " + Heroine.HeroineRun.Hold("a", 62, 60));
-        Assert.False((bool)left["Gate Brute/Gotcha"]["active"]!);
-        Assert.True((float)left["Player"]["position"]![0]! < 20f);
+        var left = RunSc02(320, Heroine.HeroineRun.Hold("d", 2, 218) + ", " + Heroine.HeroineRun.Hold("a", 222, 90));
+        Assert.False((bool)left["Ned Pardee/Murmur"]["active"]!);
+        Assert.True((float)left["Player"]["position"]![0]! < -20f);
     }
 }

@@ -18,8 +18,12 @@ public class GunTests
         public void Dispose() => Rig.Dispose();
     }
 
-    /// <summary>A gun on the zone with three icons, a barrel turned a quarter to the left and a bullet template.</summary>
-    private static Armed Build(string gun, int icons = 3, bool withBullet = true)
+    /// <summary>
+    /// A gun on the zone with three icons, a barrel turned a quarter to the left and a bullet
+    /// template. <paramref name="mirrored"/> puts the barrel in a hand mirrored in x, as a heroine
+    /// facing left holds it.
+    /// </summary>
+    private static Armed Build(string gun, int icons = 3, bool withBullet = true, bool mirrored = false)
     {
         var list = new List<Entity>();
         var barrel = new Entity("Barrel");
@@ -33,7 +37,14 @@ public class GunTests
             }
             barrel.Transform.Position = new Vector3(1f, 2f, 0f);
             barrel.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
-            roots.Add(barrel);
+            if (mirrored)
+            {
+                var hand = new Entity("Hand");
+                hand.Transform.LocalScale = new Vector3(-1f, 1f, 1f);
+                hand.AddChild(barrel);
+                roots.Add(hand);
+            }
+            else roots.Add(barrel);
             r.Set("ammo", list.Cast<Entity?>().ToList());
             r.Set("barrel", barrel.Transform);
             if (withBullet)
@@ -83,10 +94,12 @@ public class GunTests
         Assert.Equal(3, a.Shots.Count);
     }
 
-    [Fact]
-    public void A_shot_leaves_the_barrel_pushed_once_along_its_up_direction()
+    [Theory]
+    [InlineData(false, -1f)]
+    [InlineData(true, 1f)]
+    public void A_shot_leaves_the_barrel_pushed_once_along_its_up_direction(bool mirrored, float way)
     {
-        using var a = Build("Gun");
+        using var a = Build("Gun", mirrored: mirrored);
         a.Rig.Press("R");
         a.Rig.Hold("G");
         a.Rig.Frames(1);
@@ -96,9 +109,10 @@ public class GunTests
         Assert.Equal(a.Barrel.Transform.Rotation, shot.Transform.Rotation);
         a.Rig.Release("G");
         a.Rig.Frames(3);
-        // The barrel's up points along -x: a force of 500 over one fixed step of 0.02 on mass 1.
+        // The barrel's up points along -x, or +x as the mirrored hand shows it: a force of 500 over
+        // one fixed step of 0.02 on mass 1.
         var v = shot.GetComponent<PhysicsBody>()!.Velocity;
-        Assert.Equal(-500f * 0.02f, v.X, 3);
+        Assert.Equal(way * 500f * 0.02f, v.X, 3);
         Assert.Equal(0f, v.Y, 3);
     }
 

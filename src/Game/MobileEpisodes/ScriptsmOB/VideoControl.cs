@@ -4,8 +4,14 @@
 /// </summary>
 public class VideoControl : Component
 {
-    /// <summary>The video's fixed download address (a placeholder on a reserved domain).</summary>
-    public const string videoUrl = "https://files.example.com/hushmoor/episode-video.mp4";
+    /// <summary>
+    /// The video's download address: http or https only (the player refuses anything else). The
+    /// default is a placeholder on a reserved domain until the game's film has a home on the web;
+    /// a scene may give another.
+    /// </summary>
+    public string videoUrl = DefaultAddress;
+
+    public const string DefaultAddress = "https://files.example.com/hushmoor/episode-video.mp4";
 
     public VideoPlayback? videoPlayer;
 

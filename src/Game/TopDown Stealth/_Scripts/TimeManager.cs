@@ -53,12 +53,17 @@ public class TimeManager : Component
 
     protected override void OnFrame()
     {
-        timeAccumulator += Clock.DeltaTime;
-        if (timeAccumulator >= baseSecondsPerInGameMinute / timeSpeedMultiplier)
+        // A speed of 0 or less (or not a number) stops the clock; a negative one would otherwise make
+        // the limit negative and pass a minute every frame.
+        if (timeSpeedMultiplier > 0f)
         {
-            // The surplus is dropped: a slow frame never makes up for itself with a second minute.
-            timeAccumulator = 0f;
-            AdvanceTime();
+            timeAccumulator += Clock.DeltaTime;
+            if (timeAccumulator >= baseSecondsPerInGameMinute / timeSpeedMultiplier)
+            {
+                // The surplus is dropped: a slow frame never makes up for itself with a second minute.
+                timeAccumulator = 0f;
+                AdvanceTime();
+            }
         }
         UpdateLightIntensity();
     }

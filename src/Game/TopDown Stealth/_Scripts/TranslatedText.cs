@@ -44,7 +44,11 @@ public static class LanguageHub
     public static int ListenerCount => listeners.Count;
 }
 
-/// <summary>A label that carries its own table of texts per language and shows the one for the current language.</summary>
+/// <summary>
+/// A label that carries its own table of texts per language and shows the one for the current
+/// language. The label is an interface label, or, for a sign in the level, the world label on its
+/// own object. Scenes name a phrase of the phrasebook for the table: {"asset": "menu.continue"}.
+/// </summary>
 public class TranslatedText : Component
 {
     /// <summary>One language's text of a label or of a dialogue line.</summary>
@@ -78,8 +82,13 @@ public class TranslatedText : Component
     public void Apply(string? language)
     {
         if (!target.IsLive()) target = GetComponent<UiLabel>();
-        if (!target.IsLive()) return;
-        target!.Text = GetBest(language);
+        if (target.IsLive())
+        {
+            target!.Text = GetBest(language);
+            return;
+        }
+        // Signs and prompts that stand in the level are world labels; they follow the language the same way.
+        if (GetComponent<Gloam.Rendering.WorldLabel>() is { } sign) sign.Text = GetBest(language);
     }
 
     public string GetBest(string? language) => Pick(translations, language, fallbackLanguage);

@@ -37,8 +37,15 @@ public class UIMainMenuNavigator : Component
     public int hLastSign;
     public Source hLastSource;
     public float hNextTime;
+
+    // The frame this navigator's page came up in: the press that brought the page must not also
+    // press the page's own item (a Back that reopens the page it left, a button that opens a page
+    // and at once presses its first entry).
+    private long _shownFrame = -1;
     public int _lastActiveHash;
     public float _nextAutoRescanTime;
+
+    protected override void OnEnabled() => _shownFrame = Clock.FrameCount;
 
     protected override void OnFirstFrame()
     {
@@ -113,7 +120,7 @@ public class UIMainMenuNavigator : Component
             hNextTime = 0f;
         }
 
-        if (ScreenNavigation.SubmitPressed(useTriangleForSubmit) && eligible.Count > 0 && currentIndex >= 0 && currentIndex < eligible.Count)
+        if (Clock.FrameCount != _shownFrame && ScreenNavigation.SubmitPressed(useTriangleForSubmit) && eligible.Count > 0 && currentIndex >= 0 && currentIndex < eligible.Count)
             ScreenNavigation.SubmitItem(eligible[currentIndex]);
 
         if (autoRescanOnActiveChange && now >= _nextAutoRescanTime)

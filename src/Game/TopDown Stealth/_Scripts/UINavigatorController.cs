@@ -33,6 +33,13 @@ public class UINavigatorController : Component
     public Source hLastSource;
     public float hNextTime;
 
+    // The frame this navigator's page came up in: the press that brought the page must not also
+    // press the page's own item (a Back that reopens the page it left, a button that opens a page
+    // and at once presses its first entry).
+    private long _shownFrame = -1;
+
+    protected override void OnEnabled() => _shownFrame = Clock.FrameCount;
+
     protected override void OnFirstFrame()
     {
         if (navigables == null || navigables.Count == 0) return;
@@ -92,7 +99,7 @@ public class UINavigatorController : Component
             hNextTime = 0f;
         }
 
-        var submit = ScreenNavigation.SubmitPressed(useTriangleForSubmit) || (usingMouse && LegacyInput.MousePressed(0));
+        var submit = Clock.FrameCount != _shownFrame && (ScreenNavigation.SubmitPressed(useTriangleForSubmit) || (usingMouse && LegacyInput.MousePressed(0)));
         if (submit && navigables.Count > 0 && currentIndex >= 0 && currentIndex < navigables.Count)
         {
             var item = navigables[currentIndex];

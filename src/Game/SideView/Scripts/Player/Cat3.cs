@@ -30,6 +30,14 @@ public class Cat3 : Component
     private const int HiddenOrder = 0;
     private const int ShownOrder = 2;
 
+    // The two layer pairs she switches belong to the whole physics world and outlive her scene: what
+    // they were before her first change is kept here and put back when she goes (or is switched off).
+    [NotCopied] private bool _layersTaken;
+    [NotCopied] private bool _hidePairWasIgnored;
+    [NotCopied] private bool _furniturePairWasIgnored;
+    [NotCopied] private int _takenPlayerLayer = -1;
+    [NotCopied] private int _takenFurnitureLayer = -1;
+
     protected override void OnFirstFrame()
     {
         // She never reads them herself, but weapons and prompts in her scenes read "Fire1" and "Fire2".
@@ -48,6 +56,7 @@ public class Cat3 : Component
 
     protected override void OnFrame()
     {
+        TakeLayerSettings();
         dirX = LegacyInput.AxisRaw("Horizontal") * moveSpeed;
 
         var vy = HeroineController.VerticalVelocity(rb);
@@ -78,6 +87,29 @@ public class Cat3 : Component
         }
 
         HeroineController.AirFlags(anim, vy);
+    }
+
+    protected override void OnDisabled() => GiveLayerSettingsBack();
+
+    protected override void OnDestroyed() => GiveLayerSettingsBack();
+
+    private void TakeLayerSettings()
+    {
+        if (_layersTaken) return;
+        _layersTaken = true;
+        _hidePairWasIgnored = PhysicsQuery.GetIgnoreLayerCollision(HideLayerA, HideLayerB);
+        _takenPlayerLayer = playerLayer;
+        _takenFurnitureLayer = furnitureLayer;
+        if (playerLayer >= 0 && furnitureLayer >= 0) _furniturePairWasIgnored = PhysicsQuery.GetIgnoreLayerCollision(playerLayer, furnitureLayer);
+    }
+
+    private void GiveLayerSettingsBack()
+    {
+        if (!_layersTaken) return;
+        _layersTaken = false;
+        PhysicsQuery.IgnoreLayerCollision(HideLayerA, HideLayerB, _hidePairWasIgnored);
+        if (_takenPlayerLayer >= 0 && _takenFurnitureLayer >= 0)
+            PhysicsQuery.IgnoreLayerCollision(_takenPlayerLayer, _takenFurnitureLayer, _furniturePairWasIgnored);
     }
 
     protected override void OnPhysicsStep()

@@ -127,17 +127,16 @@ public class MasterVolumeMic : Component
         }
 
         /// <summary>
-        /// Writes a whole temporary file first, so a stop part-way leaves either the old file or no
-        /// file (read as the default), never half a number. Failures reach the caller.
+        /// The data folder's whole-file replace, as the preference store writes: a temporary file
+        /// made anew (a link planted at its name is removed, not written through), then one rename,
+        /// so a stop part-way leaves the old number or the new one, never half of one. Failures
+        /// reach the caller.
         /// </summary>
         public static void SaveVolume(string fileName, float vol)
         {
             var folder = DataFolder.Current;
             PathFor(fileName);
-            var temporary = fileName + ".tmp";
-            folder.WriteText(temporary, vol.ToString(CultureInfo.InvariantCulture));
-            if (folder.Exists(fileName)) folder.Delete(fileName);
-            folder.Move(temporary, fileName);
+            folder.ReplaceWholeText(fileName, vol.ToString(CultureInfo.InvariantCulture));
         }
 
         /// <summary>Removes the file when it exists.</summary>

@@ -1,0 +1,131 @@
+using System.Diagnostics;
+using System.Text;
+using Gloam;
+using Gloam.Hosting;
+using Gloam.Rendering;
+
+namespace Benchmarks;
+
+/// <summary>
+/// Every scene of both editions' lists, played by a scripted walk (run right, a jump now and then,
+/// the interact key, a click in the middle of the screen), with the game's own frame cost per scene:
+/// the frame loop's phases (update, physics, animation, routines) and the draw list a window would
+/// draw. Figures are printed, never asserted; the aim is a p99 under 1 ms and nothing allocated in
+/// a steady frame.
+/// </summary>
+public static class ScenesBenchmark
+{
+    public static void Run(bool quick)
+    {
+        var warm = quick ? 60 : 120;
+        var frames = quick ? 120 : 600;
+        var root = RepositoryRoot();
+        var content = Path.Combine(root, "content");
+        var input = Path.Combine(Path.GetTempPath(), $"hushmoor-bench-walk-{Environment.ProcessId}.json");
+        File.WriteAllText(input, Walk(warm + frames));
+        try
+        {
+            Console.WriteLine($"scenes benchmark: every listed scene, {warm} frames to settle, then {frames} frames measured (a scripted walk)");
+            Console.WriteLine($"{"edition/scene",-36} {"p50 ms",7} {"p99 ms",7} {"max ms",7} {"draw p99",8} {"B/frame",8} {"gen0",5} {"gen1",5} {"gen2",5}");
+            var worst = 0.0;
+            var allocating = 0;
+            var count = 0;
+            foreach (var edition in new string?[] { null, "mobile" })
+            {
+                var list = SceneList.Load(content, edition == null ? "scenes.json" : $"scenes-{edition}.json");
+                for (var i = 0; i < list.Count; i++)
+                {
+                    var r = Measure(content, edition, list.NameAt(i)!, input, warm, frames);
+                    count++;
+                    worst = Math.Max(worst, r.P99);
+                    if (r.Bytes > 0) allocating++;
+                    Console.WriteLine($"{(edition ?? "story") + "/" + list.NameAt(i)!,-36} {r.P50,7:0.000} {r.P99,7:0.000} {r.Max,7:0.000} {r.DrawP99,8:0.000} {r.Bytes,8:0} {r.Gen0,5} {r.Gen1,5} {r.Gen2,5}{(r.Note == null ? "" : "  " + r.Note)}");
+                }
+            }
+            Console.WriteLine($"worst p99 {worst:0.000} ms over {count} scenes (aim: under 1 ms); {allocating} scenes allocate in steady frames (aim: 0)");
+        }
+        finally
+        {
+            File.Delete(input);
+        }
+    }
+
+    private sealed record Result(double P50, double P99, double Max, double DrawP99, double Bytes, int Gen0, int Gen1, int Gen2, string? Note);
+
+    private static Result Measure(string content, string? edition, string scene, string input, int warm, int frames)
+    {
+        var data = Directory.CreateTempSubdirectory("hushmoor-bench-data").FullName;
+        var host = new HostOptions { ContentRoot = content, DataDirectory = data, Headless = true, WriteLogFile = false, InputScriptPath = input, Edition = edition };
+        host.ComponentAssemblies.Add(GameAssembly.Assembly);
+        var world = EngineBootstrap.CreateWorld(host);
+        world.Log.EchoToStandardError = false;
+        try
+        {
+            if (!world.LoadSceneNow(scene)) return new Result(0, 0, 0, 0, 0, 0, 0, 0, "did not load");
+            var rendering = world.GetSystem<RenderingSystem>();
+            for (var i = 0; i < warm && !world.QuitRequested; i++)
+            {
+                world.RunFrame(1f / 60f);
+                rendering?.BuildDrawList();
+            }
+            var totals = new long[frames];
+            var draws = new long[frames];
+            var (g0, g1, g2) = (GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2));
+            var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
+            var startScene = world.ActiveSceneName;
+            var measured = 0;
+            for (; measured < frames && !world.QuitRequested; measured++)
+            {
+                var t0 = Stopwatch.GetTimestamp();
+                world.RunFrame(1f / 60f);
+                var t1 = Stopwatch.GetTimestamp();
+                rendering?.BuildDrawList();
+                var t2 = Stopwatch.GetTimestamp();
+                totals[measured] = t2 - t0;
+                draws[measured] = t2 - t1;
+            }
+            var bytes = (GC.GetAllocatedBytesForCurrentThread() - bytesBefore) / (double)Math.Max(1, measured);
+            Array.Resize(ref totals, measured);
+            Array.Resize(ref draws, measured);
+            Array.Sort(totals);
+            Array.Sort(draws);
+            var endScene = world.ActiveSceneName;
+            var note = world.QuitRequested ? "quit" : endScene != startScene ? $"walked on to {endScene}" : null;
+            return new Result(Ms(FrameTimings.Percentile(totals, 0.5)), Ms(FrameTimings.Percentile(totals, 0.99)), Ms(totals.Length == 0 ? 0 : totals[^1]),
+                Ms(FrameTimings.Percentile(draws, 0.99)), bytes,
+                GC.CollectionCount(0) - g0, GC.CollectionCount(1) - g1, GC.CollectionCount(2) - g2, note);
+        }
+        finally
+        {
+            world.Shutdown();
+            try { Directory.Delete(data, recursive: true); } catch (IOException) { }
+        }
+    }
+
+    private static double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
+
+    /// <summary>Run right the whole time, jump every 45 frames, press E every 90, click the middle of the screen every 120.</summary>
+    private static string Walk(int frames)
+    {
+        var sb = new StringBuilder("{\"keyboard\": true, \"mouse\": true, \"events\": [\n");
+        sb.Append("{\"frame\": 1, \"type\": \"keyDown\", \"key\": \"d\"}");
+        for (var f = 20; f < frames; f += 45) sb.Append($",\n{{\"frame\": {f}, \"type\": \"keyPress\", \"key\": \"space\"}}");
+        for (var f = 30; f < frames; f += 90) sb.Append($",\n{{\"frame\": {f}, \"type\": \"keyPress\", \"key\": \"e\"}}");
+        for (var f = 40; f < frames; f += 120)
+        {
+            sb.Append($",\n{{\"frame\": {f}, \"type\": \"mouseMove\", \"x\": 640, \"y\": 360}}");
+            sb.Append($",\n{{\"frame\": {f + 1}, \"type\": \"mouseClick\", \"button\": \"left\"}}");
+        }
+        sb.Append("\n]}");
+        return sb.ToString();
+    }
+
+    public static string RepositoryRoot()
+    {
+        for (var dir = new DirectoryInfo(Directory.GetCurrentDirectory()); dir != null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "Hushmoor.slnx"))) return dir.FullName;
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "Hushmoor.slnx"))) return dir.FullName;
+        throw new DirectoryNotFoundException("run the benchmarks from inside the repository");
+    }
+}
