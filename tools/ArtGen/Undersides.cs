@@ -27,6 +27,7 @@ public static partial class Undersides
         Yard(sheet);
         Drain(sheet);
         Boathouse(sheet);
+        Crypt(sheet);
     }
 
     // ---- The old adit (Level24) ------------------------------------------------------------

@@ -19,15 +19,15 @@ public class KTTheaterTests
     private sealed record Hands(string Setup, Func<int, string> Advance, Func<int, string> Hug, Func<int, string> ToMenu, Func<int, string> OnceMore);
 
     private static readonly Hands Keys = new("", f => Key("return", f), f => Key("z", f),
-        f => Join(Key("right", f), Key("return", f + 10)), f => Key("space", f));
+        f => Join(Join(Key("right", f), Key("right", f + 10)), Key("return", f + 20)), f => Key("space", f));
 
     private static readonly Hands Pad = new(EndingRun.Pad, f => PadButton("south", f), f => PadButton("leftShoulder", f),
-        f => Join(PadButton("dpadRight", f), PadButton("south", f + 10)), f => PadButton("south", f));
+        f => Join(Join(PadButton("dpadRight", f), PadButton("dpadRight", f + 10)), PadButton("south", f + 20)), f => PadButton("south", f));
 
     private static readonly Hands Pointer = new("{\"frame\": 1, \"type\": \"mouseMove\", \"x\": 640, \"y\": 420}",
         f => $"{{\"frame\": {f}, \"type\": \"mouseClick\", \"button\": \"left\"}}",
         f => Press(640, 110, f - 1, 4),
-        f => Aids.PlayRun.Click(820, 70, f), f => Aids.PlayRun.Click(460, 70, f));
+        f => Aids.PlayRun.Click(970, 70, f), f => Aids.PlayRun.Click(310, 70, f));
 
     public static TheoryData<string> Ways => new() { "keys", "pad", "pointer" };
 
@@ -76,6 +76,17 @@ public class KTTheaterTests
         Assert.False(run.Active("Act I"));
         Assert.True(run.Active("Playbill"));
         Assert.Contains(run.Report["audio"]!["starts"]!.AsArray(), s => (string)s!["clip"]! == "StageApplause");
+    }
+
+    [Theory]
+    // A new night starts at build index 2: the story's character choice, the touch edition's first night.
+    [InlineData(null, "Character Selection Menu")]
+    [InlineData("mobile", "Game01")]
+    public void A_new_night_goes_to_the_start_of_a_new_game(string? edition, string next)
+    {
+        var (play, curtain) = Play(Pointer);
+        var run = Aids.PlayRun.Start(Scene("KTTheater"), curtain + 40, Join(play, Aids.PlayRun.Click(640, 70, curtain)), edition: edition);
+        Assert.Equal(next, run.SceneName);
     }
 
     [Fact]

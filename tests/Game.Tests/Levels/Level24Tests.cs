@@ -17,6 +17,14 @@ public class Level24Tests
     }
 
     [Fact]
+    public void Back_out_of_the_adit_she_is_on_the_quarry_road_again()
+    {
+        using var road = SideRoad.Begin("Level24");
+        road.HoldUntil(KeyId.A, () => road.Scene != "Level24", 240);
+        Assert.Equal("Sc01", road.Scene);
+    }
+
+    [Fact]
     public void By_candlelight_she_goes_under_the_loose_roof_and_up_the_well_into_the_lane()
     {
         using var road = SideRoad.Begin("Level24");

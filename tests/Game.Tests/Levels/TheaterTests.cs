@@ -37,8 +37,15 @@ public class TheaterTests
     {
         { "keys", Join(Key("right", End + 5), Key("return", End + 15)) },
         { "pad", Join(Pad, PadButton("dpadRight", End + 5), PadButton("south", End + 15)) },
-        { "pointer", Aids.PlayRun.Click(820, 300, End + 5) },
+        { "pointer", Aids.PlayRun.Click(640, 300, End + 5) },
     };
+
+    [Fact]
+    public void Good_night_closes_the_game()
+    {
+        var run = Run(End + 60, Aids.PlayRun.Click(970, 300, End + 5));
+        Assert.True((int)run.Report["frames"]! < End + 60, "the game asked to quit and the run stopped");
+    }
 
     [Theory]
     [MemberData(nameof(ToTheMenu))]
