@@ -30,6 +30,8 @@ public class RunnerTrackTests
         Assert.Contains(run.Frames, f => f.X > 397.5f && f.Y is > -9.9f and < -9.8f);
         Assert.All(run.Frames.Where(f => f.X is > 342f and < 362f), f => Assert.Equal(0.6f, f.TimeScale));
         Assert.Equal(1f, run.Last.TimeScale);
+        // The boathouse lamp's keeper stayed behind on the shore: nothing of its chain is carried on.
+        Assert.DoesNotContain(run.Report["objects"]!.AsArray(), o => o!["components"]!.AsArray().Any(c => (string)c! == "MasterGame2"));
     }
 
     [Fact]
