@@ -35,6 +35,19 @@ public class RunnerTrackTests
     }
 
     [Fact]
+    public void Escape_stops_the_run_under_the_pause_panel_and_again_lets_him_go_on()
+    {
+        var paused = Start("RunnerTrack", 120, Events(Press("escape", 100)));
+        Assert.Equal(0f, paused.Last.TimeScale);
+        Assert.True((bool)paused.Object("Pause Menu/PausePanel")!["activeInHierarchy"]!);
+
+        var resumed = Start("RunnerTrack", 160, Events(Press("escape", 100), Press("escape", 130)));
+        Assert.Equal(1f, resumed.Last.TimeScale);
+        Assert.False((bool)resumed.Object("Pause Menu/PausePanel")!["activeInHierarchy"]!);
+        Assert.True(resumed.Last.X > resumed[131].X, "he runs on");
+    }
+
+    [Fact]
     public void The_first_pool_without_a_leap_starts_the_run_again_at_the_boathouse()
     {
         var run = Start("RunnerTrack", 320, "");
