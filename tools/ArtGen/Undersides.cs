@@ -29,6 +29,7 @@ public static partial class Undersides
         Boathouse(sheet);
         Crypt(sheet);
         Barrow(sheet);
+        Oak(sheet);
     }
 
     // ---- The old adit (Level24) ------------------------------------------------------------

@@ -22,6 +22,7 @@ public class Level24Tests
         using var road = SideRoad.Begin("Level24");
         road.HoldUntil(KeyId.A, () => road.Scene != "Level24", 240);
         Assert.Equal("Sc01", road.Scene);
+        Assert.Null(road.Find("MasterGame"));
     }
 
     [Fact]

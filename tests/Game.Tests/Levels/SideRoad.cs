@@ -87,6 +87,20 @@ internal static class SideRoad
         road.Frames(1);
     }
 
+    /// <summary>Runs left and jumps from <paramref name="takeOff"/>, keeping on until she stands left of <paramref name="landing"/>.</summary>
+    public static bool JumpLeftTo(this EpisodeRoad road, float takeOff, float landing)
+    {
+        if (!road.RunLeftTo(takeOff)) return false;
+        road.Keys.Down(KeyId.A);
+        road.Keys.Down(KeyId.Space);
+        road.Frames(2);
+        road.Keys.Up(KeyId.Space);
+        var landed = road.Until(() => road.Dead || (road.At.X <= landing && road.Standing), 240) && !road.Dead;
+        road.Keys.Up(KeyId.A);
+        road.Frames(1);
+        return landed;
+    }
+
     /// <summary>Holds a key down until the scene changes; true when it did.</summary>
     public static bool HoldUntilSceneChanges(this EpisodeRoad road, KeyId key, int maxFrames = 600)
     {
