@@ -30,6 +30,8 @@ public static partial class Undersides
         Crypt(sheet);
         Barrow(sheet);
         Oak(sheet);
+        Store(sheet);
+        Cleft(sheet);
     }
 
     // ---- The old adit (Level24) ------------------------------------------------------------

@@ -12,7 +12,24 @@ public static class UndersidesClips
         ("UdCrow", Crow),
         ("UdChalk", Chalk),
         ("UdPlip", Plip),
+        ("UdTruck", Truck),
     ];
+
+    /// <summary>A loaded tram truck running loose on the rails: a low rumble and the clack of the joints.</summary>
+    private static float[] Truck()
+    {
+        var r = new Random(305);
+        const float length = 4f;
+        var s = Buffer(length + 0.5f);
+        Noise(s, 0f, length + 0.5f, _ => 0.8f, _ => 180f, r, 0.8f);
+        Tone(s, 0f, length + 0.5f, t => 55f + 4f * MathF.Sin(t * 3f), _ => 0.5f, 0.4f, Wavefold.Triangle);
+        for (var t = 0.1f; t < length; t += 0.36f)
+        {
+            Noise(s, t, 0.04f, Strike(0.005f, 9f), _ => 2200f, r, 0.5f, highPass: true);
+            Noise(s, t + 0.09f, 0.04f, Strike(0.005f, 9f), _ => 1800f, r, 0.4f, highPass: true);
+        }
+        return MakeLoop(s, 0.5f);
+    }
 
     /// <summary>Chalk dragged over brick: a dry scratch that rises and breaks off.</summary>
     private static float[] Chalk()
