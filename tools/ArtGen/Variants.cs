@@ -177,30 +177,32 @@ public static class Variants
         sheet.Add("maud_hug", hug);
     }
 
-    // ---------- the white cat ----------
+    // ---------- Soot, the Hales' black cat ----------
 
-    private static readonly Rgba CatFur = Rgba.Hex("e8e4dc");
-    private static readonly Rgba CatShade = Rgba.Hex("b8b2b0");
+    private static readonly Rgba CatFur = Rgba.Hex("1c1822");
+    private static readonly Rgba CatShade = Rgba.Hex("2c2634");
+    private static readonly Rgba CatEye = Pal.Gold;
+    private static readonly Rgba CatLine = Rgba.Hex("6a6078");
 
     private static void WhiteCat(SheetBuilder sheet)
     {
-        sheet.Add("wcat_idle", Cat(0, false, 0f));
-        for (var i = 0; i < 4; i++) sheet.Add($"wcat_run_{i}", Cat(i, true, 0f));
-        sheet.Add("wcat_jump", Cat(1, true, -20f));
-        sheet.Add("wcat_fall", Cat(3, true, 15f));
-        sheet.Add("wcat_bend", CatCrouch());
-        for (var i = 0; i < 2; i++) sheet.Add($"wcat_push_{i}", CatPush(i));
-        sheet.Add("wcat_death_0", CatCrouch());
-        sheet.Add("wcat_death_1", CatLying(false));
-        sheet.Add("wcat_death_2", CatLying(true));
-        // In the driver's seat: only her head over the door.
+        sheet.Add("soot_idle", Cat(0, false, 0f));
+        for (var i = 0; i < 4; i++) sheet.Add($"soot_run_{i}", Cat(i, true, 0f));
+        sheet.Add("soot_jump", Cat(1, true, -20f));
+        sheet.Add("soot_fall", Cat(3, true, 15f));
+        sheet.Add("soot_bend", CatCrouch());
+        for (var i = 0; i < 2; i++) sheet.Add($"soot_push_{i}", CatPush(i));
+        sheet.Add("soot_death_0", CatCrouch());
+        sheet.Add("soot_death_1", CatLying(false));
+        sheet.Add("soot_death_2", CatLying(true));
+        // In the driver's seat: only his head over the door.
         var peek = new Canvas(16, 12);
         peek.Circle(8, 7, 4.5f, CatFur);
         peek.Poly(CatFur, (4, 5), (4.5f, 0), (7.5f, 3.5f));
         peek.Poly(CatFur, (9, 3.5f), (12, 0), (12.5f, 5.5f));
-        peek.Rect(9, 6, 2, 2, Rgba.Hex("6ab0e0"));
-        peek.Outline(Pal.Ink.Lighter(0.1f));
-        sheet.Add("wcat_peek", peek);
+        peek.Rect(9, 6, 2, 2, CatEye);
+        peek.Outline(CatLine);
+        sheet.Add("soot_peek", peek);
     }
 
     private static Canvas Cat(int frame, bool running, float tilt)
@@ -223,10 +225,10 @@ public static class Variants
         c.Poly(CatFur, (hx - 4, hy - 3), (hx - 3, hy - 9), (hx, hy - 4));
         c.Poly(CatFur, (hx + 1, hy - 4), (hx + 4, hy - 9), (hx + 4.5f, hy - 2));
         c.Set((int)hx - 2, (int)hy - 6, Rgba.Hex("e0a0a8"));
-        c.Rect(hx + 1, hy - 1, 2, 2, Rgba.Hex("6ab0e0"));
+        c.Rect(hx + 1, hy - 1, 2, 2, CatEye);
         c.Set((int)hx + 2, (int)hy, Pal.Ink);
         c.Set((int)hx + 4, (int)hy + 2, Rgba.Hex("d08090"));
-        c.Outline(Pal.Ink.Lighter(0.1f));
+        c.Outline(CatLine);
         return c;
     }
 
@@ -238,9 +240,9 @@ public static class Variants
         c.Circle(31, 20, 4.6f, CatFur);
         c.Poly(CatFur, (27, 18), (27, 13), (30, 16));
         c.Poly(CatFur, (32, 16), (35, 13), (35.5f, 18));
-        c.Rect(32, 19, 2, 1, Rgba.Hex("6ab0e0"));
+        c.Rect(32, 19, 2, 1, CatEye);
         c.Rect(8, 24, 24, 1, CatShade);
-        c.Outline(Pal.Ink.Lighter(0.1f));
+        c.Outline(CatLine);
         return c;
     }
 
@@ -257,8 +259,8 @@ public static class Variants
         c.Circle(31, 15, 4.6f, CatFur);
         c.Poly(CatFur, (28, 12), (28, 7), (31, 11));
         c.Poly(CatFur, (32, 11), (35, 7), (35.5f, 13));
-        c.Rect(32, 14, 2, 1, Rgba.Hex("6ab0e0"));
-        c.Outline(Pal.Ink.Lighter(0.1f));
+        c.Rect(32, 14, 2, 1, CatEye);
+        c.Outline(CatLine);
         return c;
     }
 
@@ -269,10 +271,10 @@ public static class Variants
         c.Ellipse(18, 23, 13, 3.4f, CatFur);
         c.Circle(32, 23, 4, CatFur);
         c.Poly(CatFur, (31, 20), (35, 17), (35, 21));
-        if (!still) c.Rect(33, 22, 2, 1, Rgba.Hex("6ab0e0"));
+        if (!still) c.Rect(33, 22, 2, 1, CatEye);
         else c.Rect(32, 22, 3, 1, CatShade.Darker(0.3f));
         c.Capsule(new(12, 25), new(22, 26), 1.2f, CatShade);
-        c.Outline(Pal.Ink.Lighter(0.1f));
+        c.Outline(CatLine);
         if (still) c.Ellipse(20, 18, 16, 6, Pal.Mist.WithAlpha(70));
         return c;
     }

@@ -3,8 +3,8 @@ using static Game.Tests.Levels.LevelRun;
 namespace Game.Tests.Levels;
 
 /// <summary>
-/// Blanche drives the doctor's car out of Hushmoor, by keys alone: to the car's door, Tab to get
-/// in (the view goes with her into the car), the lane at full speed past the churchyard bank,
+/// Soot drives the doctor's car out of Hushmoor, by keys alone: to the car's door, Tab to get
+/// in (the view goes with him into the car), the lane at full speed past the churchyard bank,
 /// where the hearse comes down after the car, and on to the moor road, which leads to Level46.
 /// </summary>
 public class CarGameTests
@@ -18,20 +18,20 @@ public class CarGameTests
     private static readonly string[] IntoTheCar = [Hold("d", 5, 80), Press("tab", 95)];
 
     [Fact]
-    public void In_the_car_she_outruns_the_hearse_to_the_moor_road()
+    public void In_the_car_he_outruns_the_hearse_to_the_moor_road()
     {
         var run = Start("CarGame", 1950, Events([.. IntoTheCar, Hold("d", 110, 2000)]));
 
         Assert.Equal("Level46", run.SceneName);
         Assert.Empty(run.Complaints);
-        // Parked until she got in, then driven at the car's pace the whole lane.
+        // Parked until he got in, then driven at the car's pace the whole lane.
         Assert.All(run.Frames.Where(f => f.Frame < 95), f => Assert.Equal(0f, f.Vx));
         Assert.Contains(run.Frames, f => f.Vx > 9.9f);
         Assert.True(run.Last.X > 300f);
     }
 
     [Fact]
-    public void On_foot_the_cat_walks_to_the_door_and_the_car_button_waits_for_her_there()
+    public void On_foot_the_cat_walks_to_the_door_and_the_car_button_waits_for_him_there()
     {
         var run = Start("CarGame", 90, Events(Hold("d", 5, 80)), heroine: "Cat Spot/girlwhite");
 

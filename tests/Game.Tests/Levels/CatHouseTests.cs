@@ -3,9 +3,9 @@ using static Game.Tests.Levels.LevelRun;
 namespace Game.Tests.Levels;
 
 /// <summary>
-/// Blanche's way out of Gran Edda's cottage, played by keys alone: over the bed, a wait in the
-/// kitchen, a bin to hide in while the catcher's noose passes over her, the crate pushed under the
-/// larder shelf. The larder window leads on to Survival; the cat flap takes her to the car.
+/// Soot's way out of Wren Cottage, played by keys alone: over the bed, a wait in the
+/// kitchen, a bin to hide in while the catcher's noose passes over him, the crate pushed under the
+/// larder shelf. The larder window leads on to Survival; the cat flap takes him to the car.
 /// </summary>
 public class CatHouseTests
 {
@@ -19,7 +19,7 @@ public class CatHouseTests
     ];
 
     [Fact]
-    public void Hidden_in_a_bin_while_the_catcher_passes_she_gets_up_to_the_larder_window()
+    public void Hidden_in_a_bin_while_the_catcher_passes_he_gets_up_to_the_larder_window()
     {
         var run = Start("CatHouse", 1260, Events([.. PastTheCatcher, Hold("d", 964, 126),
             Press("space", 1100), Hold("d", 1100, 12), Press("space", 1140), Hold("d", 1140, 80)]));
@@ -27,14 +27,14 @@ public class CatHouseTests
         Assert.Equal("Survival", run.SceneName);
         Assert.Empty(run.Complaints);
         Assert.DoesNotContain(run.Frames, f => f.State == "Death");
-        // Still in the bin for the whole pass, then she pushed the crate and stood on it.
+        // Still in the bin for the whole pass, then he pushed the crate and stood on it.
         Assert.All(run.Frames.Where(f => f.Frame is > 720 and < 960), f => Assert.Equal((98.441f, 0f), (MathF.Round(f.X, 3), f.Vx)));
         Assert.Contains(run.Frames, f => f.State == "push");
         Assert.Contains(run.Frames, f => f.X > 115f && f.Y is > -11.3f and < -11.1f && f.Vy == 0f);
     }
 
     [Fact]
-    public void Through_the_cat_flap_she_takes_the_car()
+    public void Through_the_cat_flap_he_takes_the_car()
     {
         var run = Start("CatHouse", 1200, Events([.. PastTheCatcher, Hold("d", 964, 230)]));
 
@@ -42,7 +42,7 @@ public class CatHouseTests
     }
 
     [Fact]
-    public void Without_hiding_the_noose_takes_her_and_the_retry_wakes_her_at_the_kitchen_lamp()
+    public void Without_hiding_the_noose_takes_him_and_the_retry_wakes_him_at_the_kitchen_lamp()
     {
         var run = Start("CatHouse", 300, Events(Hold("d", 5, 200), Press("space", 12), Click(640, 320, 260)));
 
@@ -55,7 +55,7 @@ public class CatHouseTests
     }
 
     [Fact]
-    public void Hiding_puts_her_out_of_the_noose_reach_which_is_on_the_hunters_layer()
+    public void Hiding_puts_him_out_of_the_noose_reach_which_is_on_the_hunters_layer()
     {
         // The hiding switch and the rise through furniture must not work on the same pair of layers,
         // or each frame on the ground would undo the hiding.

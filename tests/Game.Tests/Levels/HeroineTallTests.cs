@@ -32,6 +32,8 @@ public class HeroineTallTests
         Assert.Contains(run.Frames, f => f.State == "swim" && f.X is > 55f and < 69f);
         Assert.Contains(run.Frames, f => f.State == "climb" && f.X is > 19f and < 20f);
         Assert.Contains(run.Frames, f => f.Vx == 6f && f.X is > 39f and < 44f);
+        // Her lamps' keeper was cleared on the way out, so the next visit starts at the mill.
+        Assert.DoesNotContain(run.Report["objects"]!.AsArray(), o => o!["components"]!.AsArray().Any(c => (string)c! == "GameMaster2"));
         // Over the Hollow's yard she kept to the gallery.
         Assert.All(run.Frames.Where(f => f.X is > 24f and < 37f), f => Assert.True(f.Y > -10.5f, f.ToString()));
     }

@@ -30,6 +30,21 @@ public class RunnerTrackTests
         Assert.Contains(run.Frames, f => f.X > 397.5f && f.Y is > -9.9f and < -9.8f);
         Assert.All(run.Frames.Where(f => f.X is > 342f and < 362f), f => Assert.Equal(0.6f, f.TimeScale));
         Assert.Equal(1f, run.Last.TimeScale);
+        // The boathouse lamp's keeper stayed behind on the shore: nothing of its chain is carried on.
+        Assert.DoesNotContain(run.Report["objects"]!.AsArray(), o => o!["components"]!.AsArray().Any(c => (string)c! == "MasterGame2"));
+    }
+
+    [Fact]
+    public void Escape_stops_the_run_under_the_pause_panel_and_again_lets_him_go_on()
+    {
+        var paused = Start("RunnerTrack", 120, Events(Press("escape", 100)));
+        Assert.Equal(0f, paused.Last.TimeScale);
+        Assert.True((bool)paused.Object("Pause Menu/PausePanel")!["activeInHierarchy"]!);
+
+        var resumed = Start("RunnerTrack", 160, Events(Press("escape", 100), Press("escape", 130)));
+        Assert.Equal(1f, resumed.Last.TimeScale);
+        Assert.False((bool)resumed.Object("Pause Menu/PausePanel")!["activeInHierarchy"]!);
+        Assert.True(resumed.Last.X > resumed[131].X, "he runs on");
     }
 
     [Fact]

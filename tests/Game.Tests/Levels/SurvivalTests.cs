@@ -119,6 +119,8 @@ public class SurvivalTests
         // First light after a minute of the night: the Hush stops falling, time stands while the bell rings.
         Assert.InRange(frames, 59 * 60, 61 * 60);
         Assert.Null(g.World.FindByName("The Hush"));
+        // The ring lamp's keeper is gone before first light: no later level of its chain starts her on the moor.
+        Assert.Null(g.World.FindWithTag("MG3"));
         g.Frames(1);
         Assert.Equal(0f, g.World.Clock.TimeScale);
 
