@@ -31,7 +31,6 @@ public static partial class Undersides
         Barrow(sheet);
         Oak(sheet);
         Store(sheet);
-        Cleft(sheet);
     }
 
     // ---- The old adit (Level24) ------------------------------------------------------------

@@ -43,6 +43,11 @@ public class Level33Tests
         Assert.Equal(33, road.Game.Prefs.GetInt(PersistedKeys.SaveScene, 0));
         var dawn = road.Find("Dawn")!;
         Assert.False(road.Find("Together")!.ActiveSelf);
+        var heart = road.Find("Heart Glow")!;
+        var beat = heart.Transform.LocalScale.X;
+        road.Frames(20);
+        Assert.NotEqual(beat, heart.Transform.LocalScale.X);
+        Assert.InRange(heart.Transform.LocalScale.X, 2.39f, 3.41f);
 
         ToTheStone(road);
         Assert.True(dawn.Transform.LocalScale.Y > 0.1f, $"the morning comes up behind the moor: {dawn.Transform.LocalScale.Y}");
