@@ -9,7 +9,7 @@ public static class HighPlaces
     private static readonly Rgba CairnStone = Rgba.Hex("5e5c66");
     private static readonly Rgba CairnGap = Rgba.Hex("16141c");
     private static readonly Rgba FoldStone = Rgba.Hex("6a6660");
-    private static readonly Rgba Chalk = Rgba.Hex("d8d6cc");
+    private static readonly Rgba Chalk = Rgba.Hex("c8c6bc");
     private static readonly Rgba Flint = Rgba.Hex("2e2c34");
     private static readonly Rgba Milk = Rgba.Hex("e4e6ea");
 
@@ -102,7 +102,7 @@ public static class HighPlaces
         c.Speckle(0, 0, 64, 64, Chalk.Darker(0.12f), 0.18f, 4101);
         c.Speckle(0, 0, 64, 64, Chalk.Lighter(0.4f), 0.1f, 4102);
         var rng = new Random(4103);
-        foreach (var band in new[] { 14, 38, 56 })
+        foreach (var band in new[] { 20, 52 })
         {
             c.Rect(0, band, 64, 1, Chalk.Darker(0.22f));
             for (var i = 0; i < 4; i++)
@@ -111,11 +111,6 @@ public static class HighPlaces
                 c.Ellipse(x, band + 1, rng.Next(2, 4), 1.6f, Flint);
                 c.Set(x - 1, band, Flint.Lighter(0.3f));
             }
-        }
-        for (var i = 0; i < 3; i++)
-        {
-            var x = rng.Next(4, 60);
-            c.Line(x, rng.Next(0, 20), x + rng.Next(-3, 4), rng.Next(30, 60), Chalk.Darker(0.3f), 1);
         }
         return c;
     }
@@ -135,10 +130,10 @@ public static class HighPlaces
     private static Canvas MilkWater()
     {
         var c = new Canvas(32, 32);
-        c.Gradient(0, 0, 32, 32, Milk, Milk.Darker(0.35f));
-        c.Rect(0, 0, 32, 2, Rgba.Hex("f4f6f8"));
-        c.Speckle(0, 2, 32, 30, Milk.Lighter(0.5f), 0.06f, 4120);
-        for (var x = 0; x < 32; x += 8) c.Line(x, 5, x + 5, 5, Milk.Darker(0.15f), 1);
+        // Even all through, so the tiles stacked down the flood do not band.
+        c.Rect(0, 0, 32, 32, Milk.Darker(0.12f));
+        c.Speckle(0, 0, 32, 32, Milk.Lighter(0.5f), 0.05f, 4120);
+        c.Speckle(0, 0, 32, 32, Milk.Darker(0.25f), 0.03f, 4121);
         return c;
     }
 
