@@ -29,6 +29,7 @@ public static class Hillside
         sheet.Add("deep35_coping", Coping(), 0.5f, 0.5f);
         sheet.Add("deep35_wall_end", WallEnd(), 0.5f, 0f);
         sheet.Add("deep35_pawprints", Pawprints(), 0.5f, 0f);
+        sheet.Add("deep35_creep", SheepCreep(), 0.5f, 0f);
     }
 
     /// <summary>Hill earth with stones in it, for the faces of the terraces; dim so the repeat does not show.</summary>
@@ -177,6 +178,20 @@ public static class Hillside
             var y = rng.Next((int)Math.Max(4, top), 38);
             c.Ellipse(x, y, rng.Next(3, 6), rng.Next(2, 4), WallStone.Darker(0.1f).Mix(WallShadow, (float)rng.NextDouble() * 0.5f));
         }
+        c.Outline(Pal.Ink);
+        return c;
+    }
+
+    /// <summary>A sheep creep: the low square hole left through the foot of a wall, under a lintel stone, dark right through.</summary>
+    private static Canvas SheepCreep()
+    {
+        var c = new Canvas(44, 40);
+        c.Rect(0, 0, 44, 10, WallStone.Lighter(0.05f));
+        c.Rect(0, 9, 44, 1, WallShadow);
+        c.Rect(4, 10, 36, 30, Rgba.Hex("060508"));
+        c.Rect(0, 10, 4, 30, WallStone.Darker(0.2f));
+        c.Rect(40, 10, 4, 30, WallStone.Darker(0.2f));
+        c.Speckle(0, 0, 44, 10, Moss, 0.08f, 3506);
         c.Outline(Pal.Ink);
         return c;
     }
