@@ -154,8 +154,8 @@ public static class GameWindow
         Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
         var ok = (bool)Raylib.ExportImage(image, full);
         Raylib.UnloadImage(image);
-        if (ok && !quiet) Console.WriteLine($"screenshot saved to {full}");
-        else Console.Error.WriteLine($"The screenshot could not be written to {full}.");
+        if (!ok) Console.Error.WriteLine($"The screenshot could not be written to {full}.");
+        else if (!quiet) Console.WriteLine($"screenshot saved to {full}");
         return ok;
     }
 }

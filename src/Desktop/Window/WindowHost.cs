@@ -139,7 +139,7 @@ public static class WindowHost
             Console.Error.WriteLine($"The scene list ({Path.Combine(options.ContentRoot, "scenes.json")}) is empty; give --scene NAME.");
             return 2;
         }
-        if (world.Settings.Scenes.IndexOf(scene) < 0)
+        if (!world.Settings.Scenes.CanOpen(scene))
         {
             Console.Error.WriteLine($"Scene '{scene}' is not in the scene list.");
             return 2;

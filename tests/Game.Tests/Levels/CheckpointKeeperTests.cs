@@ -56,6 +56,7 @@ public class CheckpointKeeperTests
     [Theory]
     [InlineData("MainMenu")]
     [InlineData("Character Selection Menu")]
+    [InlineData("MainMenuMob")]
     public void A_holder_kept_from_a_paused_level_lets_go_in_the_menus_and_the_next_level_starts_at_its_own_point(string menu)
     {
         using var road = SideRoad.Begin("Sc04");

@@ -39,13 +39,13 @@ internal sealed class EpisodeRoad : IDisposable
 {
     private static readonly string[] Holders = ["GameMaster4", "GameMaster5", "MasterGame1", "MasterGame2", "MasterGame3"];
 
-    /// <summary>Starts the level as a fresh run of the game would: no checkpoint kept from an earlier run.</summary>
-    public EpisodeRoad(string scene)
+    /// <summary>Starts the level as a fresh run of the game would: no checkpoint kept from an earlier run; <paramref name="edition"/> picks another edition's scene list.</summary>
+    public EpisodeRoad(string scene, string? edition = null)
     {
         foreach (var holder in Holders)
             typeof(GameMaster).Assembly.GetType(holder)!.GetField("instance", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Static)!.SetValue(null, null);
         GameControlScript.disabled = false;
-        Game = new GameWorld(input: Keys);
+        Game = new GameWorld(edition: edition, input: Keys);
         Game.World.SceneLoaded += _ => Loads++;
         Assert.True(Game.World.LoadSceneNow(scene), $"{scene} did not load");
         Loads = 0;
