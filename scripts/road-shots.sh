@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
 # Plays the level play-throughs' roads in the real window and keeps pictures along them.
 #
-#   scripts/road-shots.sh [--filter TEST_FILTER] [--every N] [--out DIR] [--displays "N M ..."] [--no-build]
+#   scripts/road-shots.sh [--filter TEST_FILTER] [--every N] [--out DIR] [--displays "N M ..."] [--jobs N]
+#                         [--roads DIR] [--no-build]
 #
 # 1. Runs the level tests (default filter: every test in Game.Tests.Levels) with HUSHMOOR_ROAD_DIR
 #    set, so each play-through writes the input it played to OUT/roads/SCENE-TEST.json and what it
@@ -10,7 +11,9 @@
 #    picture every N frames (default 60) and after the last frame to OUT/shots/SCENE-TEST/FRAME.png.
 # 3. Checks that the window's run ended in the scene the test ended in; prints one line per road
 #    and exits 1 when a road went elsewhere in the window.
-# Each display number given gets an Xvfb server of its own and plays its share of the roads.
+# Each display number given gets an Xvfb server of its own and plays its share of the roads, --jobs
+# windows at a time (default 1). --roads DIR plays roads written before (the .road files in DIR)
+# instead of running the tests.
 set -uo pipefail
 cd "$(dirname "$0")/.."
 
@@ -19,32 +22,43 @@ every=60
 out="artifacts/road-shots"
 displays="110"
 build=1
+jobs=1
+given=""
 while [ $# -gt 0 ]; do
   case "$1" in
     --filter) filter="$2"; shift 2 ;;
     --every) every="$2"; shift 2 ;;
     --out) out="$2"; shift 2 ;;
     --displays) displays="$2"; shift 2 ;;
+    --jobs) jobs="$2"; shift 2 ;;
+    --roads) given="$2"; shift 2 ;;
     --no-build) build=0; shift ;;
-    -h|--help) sed -n '2,14p' "$0"; exit 0 ;;
+    -h|--help) sed -n '2,18p' "$0"; exit 0 ;;
     *) echo "road-shots: unknown option $1" >&2; exit 2 ;;
   esac
 done
 case "$every" in ''|*[!0-9]*|0) echo "road-shots: --every needs a whole number of frames, 1 or more" >&2; exit 2 ;; esac
+case "$jobs" in ''|*[!0-9]*|0) echo "road-shots: --jobs needs a whole number, 1 or more" >&2; exit 2 ;; esac
 
 if [ $build -eq 1 ]; then
   dotnet build Hushmoor.slnx -c Release -v quiet -nologo >/dev/null || { echo "road-shots: the build failed" >&2; exit 1; }
 fi
 dll="src/Desktop/bin/Release/net10.0/Hushmoor.dll"
 
-roads="$out/roads"
-rm -rf "$roads" "$out/shots"
-mkdir -p "$roads" "$out/shots"
-roads="$(cd "$roads" && pwd)"
-echo "road-shots: writing the roads of the tests ($filter)"
-HUSHMOOR_ROAD_DIR="$roads" dotnet test tests/Game.Tests -c Release --no-build --filter "$filter" >"$out/tests.log" 2>&1 \
-  || echo "road-shots: some tests failed (see $out/tests.log); their roads are played all the same"
-tail -n 1 "$out/tests.log"
+rm -rf "$out/shots" "$out"/lane-*.txt
+mkdir -p "$out/shots"
+if [ -n "$given" ]; then
+  roads="$(cd "$given" && pwd)" || { echo "road-shots: no folder $given" >&2; exit 2; }
+else
+  roads="$out/roads"
+  rm -rf "$roads"
+  mkdir -p "$roads"
+  roads="$(cd "$roads" && pwd)"
+  echo "road-shots: writing the roads of the tests ($filter)"
+  HUSHMOOR_ROAD_DIR="$roads" dotnet test tests/Game.Tests -c Release --no-build --filter "$filter" >"$out/tests.log" 2>&1 \
+    || echo "road-shots: some tests failed (see $out/tests.log); their roads are played all the same"
+  tail -n 1 "$out/tests.log"
+fi
 
 # One road in the window: SHOTS FILE, DISPLAY. Prints "NAME: ok" or what went wrong.
 play() {
@@ -87,16 +101,17 @@ done
 sleep 1
 
 workers=()
-for i in "${!shows[@]}"; do
+lanes=$(( ${#shows[@]} * jobs ))
+for ((lane = 0; lane < lanes; lane++)); do
   (
     failed=0
-    for ((r = i; r < ${#all[@]}; r += ${#shows[@]})); do play "${all[$r]}" "${shows[$i]}" || failed=1; done
+    for ((r = lane; r < ${#all[@]}; r += lanes)); do play "${all[$r]}" "${shows[$((lane % ${#shows[@]}))]}" || failed=1; done
     exit $failed
-  ) >"$out/display-${shows[$i]}.txt" &
+  ) >"$out/lane-$lane.txt" &
   workers+=($!)
 done
 status=0
 for w in "${workers[@]}"; do wait "$w" || status=1; done
-cat "$out"/display-*.txt | sort
-echo "road-shots: ${#all[@]} roads, $(cat "$out"/display-*.txt | grep -vc ': ok,') not ok; pictures in $out/shots"
+cat "$out"/lane-*.txt | sort
+echo "road-shots: ${#all[@]} roads, $(cat "$out"/lane-*.txt | grep -vc ': ok,') not ok; pictures in $out/shots"
 exit $status
