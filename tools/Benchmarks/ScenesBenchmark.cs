@@ -26,23 +26,28 @@ public static class ScenesBenchmark
         try
         {
             Console.WriteLine($"scenes benchmark: every listed scene, {warm} frames to settle, then {frames} frames measured (a scripted walk)");
-            Console.WriteLine($"{"edition/scene",-36} {"p50 ms",7} {"p99 ms",7} {"max ms",7} {"draw p99",8} {"B/frame",8} {"gen0",5} {"gen1",5} {"gen2",5}");
+            Console.WriteLine($"{"edition/scene",-36} {"p50 ms",7} {"p99 ms",7} {"max ms",7} {"draw p99",8} {"B/frame",8} {"draw B",7} {"gen0",5} {"gen1",5} {"gen2",5}");
+            // GLOAM_SCENES=Sc01,Town measures only those, for chasing one scene.
+            var only = Environment.GetEnvironmentVariable("GLOAM_SCENES")?.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).ToHashSet(StringComparer.Ordinal);
             var worst = 0.0;
             var allocating = 0;
+            var drawAllocating = 0;
             var count = 0;
             foreach (var edition in new string?[] { null, "mobile" })
             {
                 var list = SceneList.Load(content, edition == null ? "scenes.json" : $"scenes-{edition}.json");
                 for (var i = 0; i < list.Count; i++)
                 {
+                    if (only != null && !only.Contains(list.NameAt(i)!)) continue;
                     var r = Measure(content, edition, list.NameAt(i)!, input, warm, frames);
                     count++;
                     worst = Math.Max(worst, r.P99);
                     if (r.Bytes > 0) allocating++;
-                    Console.WriteLine($"{(edition ?? "story") + "/" + list.NameAt(i)!,-36} {r.P50,7:0.000} {r.P99,7:0.000} {r.Max,7:0.000} {r.DrawP99,8:0.000} {r.Bytes,8:0} {r.Gen0,5} {r.Gen1,5} {r.Gen2,5}{(r.Note == null ? "" : "  " + r.Note)}");
+                    if (r.DrawBytes > 0) drawAllocating++;
+                    Console.WriteLine($"{(edition ?? "story") + "/" + list.NameAt(i)!,-36} {r.P50,7:0.000} {r.P99,7:0.000} {r.Max,7:0.000} {r.DrawP99,8:0.000} {r.Bytes,8:0} {r.DrawBytes,7:0} {r.Gen0,5} {r.Gen1,5} {r.Gen2,5}{(r.Note == null ? "" : "  " + r.Note)}");
                 }
             }
-            Console.WriteLine($"worst p99 {worst:0.000} ms over {count} scenes (aim: under 1 ms); {allocating} scenes allocate in steady frames (aim: 0)");
+            Console.WriteLine($"worst p99 {worst:0.000} ms over {count} scenes (aim: under 1 ms); {allocating} scenes allocate in steady frames (aim: 0), {drawAllocating} of them in the draw list's build (aim: 0)");
         }
         finally
         {
@@ -50,7 +55,7 @@ public static class ScenesBenchmark
         }
     }
 
-    private sealed record Result(double P50, double P99, double Max, double DrawP99, double Bytes, int Gen0, int Gen1, int Gen2, string? Note);
+    private sealed record Result(double P50, double P99, double Max, double DrawP99, double Bytes, double DrawBytes, int Gen0, int Gen1, int Gen2, string? Note);
 
     private static Result Measure(string content, string? edition, string scene, string input, int warm, int frames)
     {
@@ -61,12 +66,14 @@ public static class ScenesBenchmark
         world.Log.EchoToStandardError = false;
         try
         {
-            if (!world.LoadSceneNow(scene)) return new Result(0, 0, 0, 0, 0, 0, 0, 0, "did not load");
+            if (!world.LoadSceneNow(scene)) return new Result(0, 0, 0, 0, 0, 0, 0, 0, 0, "did not load");
             var rendering = world.GetSystem<RenderingSystem>();
+            // Built into one list kept from frame to frame, as the window does.
+            var drawn = new DrawList(rendering?.ScreenSize ?? RenderingSystem.DesignResolution);
             for (var i = 0; i < warm && !world.QuitRequested; i++)
             {
                 world.RunFrame(1f / 60f);
-                rendering?.BuildDrawList();
+                rendering?.BuildDrawList(drawn);
             }
             var totals = new long[frames];
             var draws = new long[frames];
@@ -74,17 +81,21 @@ public static class ScenesBenchmark
             var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
             var startScene = world.ActiveSceneName;
             var measured = 0;
+            long drawBytes = 0;
             for (; measured < frames && !world.QuitRequested; measured++)
             {
                 var t0 = Stopwatch.GetTimestamp();
                 world.RunFrame(1f / 60f);
+                var b1 = GC.GetAllocatedBytesForCurrentThread();
                 var t1 = Stopwatch.GetTimestamp();
-                rendering?.BuildDrawList();
+                rendering?.BuildDrawList(drawn);
                 var t2 = Stopwatch.GetTimestamp();
+                drawBytes += GC.GetAllocatedBytesForCurrentThread() - b1;
                 totals[measured] = t2 - t0;
                 draws[measured] = t2 - t1;
             }
             var bytes = (GC.GetAllocatedBytesForCurrentThread() - bytesBefore) / (double)Math.Max(1, measured);
+            var drawPerFrame = drawBytes / (double)Math.Max(1, measured);
             Array.Resize(ref totals, measured);
             Array.Resize(ref draws, measured);
             Array.Sort(totals);
@@ -92,7 +103,7 @@ public static class ScenesBenchmark
             var endScene = world.ActiveSceneName;
             var note = world.QuitRequested ? "quit" : endScene != startScene ? $"walked on to {endScene}" : null;
             return new Result(Ms(FrameTimings.Percentile(totals, 0.5)), Ms(FrameTimings.Percentile(totals, 0.99)), Ms(totals.Length == 0 ? 0 : totals[^1]),
-                Ms(FrameTimings.Percentile(draws, 0.99)), bytes,
+                Ms(FrameTimings.Percentile(draws, 0.99)), bytes, drawPerFrame,
                 GC.CollectionCount(0) - g0, GC.CollectionCount(1) - g1, GC.CollectionCount(2) - g2, note);
         }
         finally
