@@ -38,15 +38,17 @@ public class DrawListReuseTests
         Action[] steps =
         [
             () => { },
-            // More quads than last frame, so the flipped, lit sprite's command is surely handed out
-            // again: to particles, which set no flips, or to the screen quad, which is not lit.
+            // The other sprites rest, so the flipped, lit sprite's command is handed out again to
+            // particles, which set no flips, or to the screen quad, which is not lit.
             () =>
             {
                 f.World.DestroyNow(flipped.Entity);
+                plain.Enabled = false;
+                floor.Enabled = false;
                 var sparks = f.World.CreateEntity("sparks").AddComponent(new ParticleEmitter { Sprite = f.Sprites.Find("square"), Rate = 0f, PlayOnStart = false, Lifetime = 10f });
                 sparks.Emit(12);
             },
-            () => { plain.FlipY = true; label.Text = "second, longer"; label.FontHint = null; },
+            () => { plain.Enabled = true; floor.Enabled = true; plain.FlipY = true; label.Text = "second, longer"; label.FontHint = null; },
             () => { wire.SetPoints([new Vector2(5, 5), new Vector2(6, 6)]); floor.TiledSize = new Vector2(1, 1); own.Count = 0; },
             () => { f.World.CreateEntity("late").AddComponent(new LineStrip { Points = [new Vector3(0, 0, 0), new Vector3(0, 3, 0), new Vector3(3, 3, 0)] }); own.Count = 3; },
             () => { floor.TiledSize = new Vector2(4, 2); wire.Loop = true; label.Entity.SetActive(false); },
