@@ -27,8 +27,7 @@ public static class ScenesBenchmark
         {
             Console.WriteLine($"scenes benchmark: every listed scene, {warm} frames to settle, then {frames} frames measured (a scripted walk)");
             Console.WriteLine($"{"edition/scene",-36} {"p50 ms",7} {"p99 ms",7} {"max ms",7} {"draw p99",8} {"B/frame",8} {"draw B",7} {"gen0",5} {"gen1",5} {"gen2",5}");
-            // GLOAM_SCENES=Sc01,Town measures only those, for chasing one scene.
-            var only = Environment.GetEnvironmentVariable("GLOAM_SCENES")?.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).ToHashSet(StringComparer.Ordinal);
+            var only = OnlyScenes();
             var worst = 0.0;
             var allocating = 0;
             var drawAllocating = 0;
@@ -116,7 +115,7 @@ public static class ScenesBenchmark
     private static double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
 
     /// <summary>Run right the whole time, jump every 45 frames, press E every 90, click the middle of the screen every 120.</summary>
-    private static string Walk(int frames)
+    internal static string Walk(int frames)
     {
         var sb = new StringBuilder("{\"keyboard\": true, \"mouse\": true, \"events\": [\n");
         sb.Append("{\"frame\": 1, \"type\": \"keyDown\", \"key\": \"d\"}");
@@ -130,6 +129,10 @@ public static class ScenesBenchmark
         sb.Append("\n]}");
         return sb.ToString();
     }
+
+    /// <summary>GLOAM_SCENES=Sc01,TopDownTown measures only those scenes, for chasing one of them.</summary>
+    internal static HashSet<string>? OnlyScenes() =>
+        Environment.GetEnvironmentVariable("GLOAM_SCENES")?.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).ToHashSet(StringComparer.Ordinal);
 
     public static string RepositoryRoot()
     {

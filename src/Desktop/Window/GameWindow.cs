@@ -46,9 +46,14 @@ public static class GameWindow
             var targetSize = (W: 0, H: 0);
             using var painter = new DrawListPainter(rendering.Sprites, world.Log);
             var cursor = new CursorApplier();
+            // One list for every frame: the rendering system hands its commands out again each time.
+            var list = new DrawList(design);
+
+            var figures = options.FrameFigures ? new FrameFigures() : null;
 
             void Frame(float dt)
             {
+                var started = figures?.Start();
                 var window = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 rendering.Fit = new ScreenFit(design, window);
                 world.RunFrame(dt);
@@ -63,7 +68,7 @@ public static class GameWindow
                     targetSize = shown;
                 }
 
-                var list = rendering.BuildDrawList(design);
+                rendering.BuildDrawList(list);
                 Raylib.BeginTextureMode(target);
                 painter.Paint(list, targetSize.W, targetSize.H);
                 Raylib.EndTextureMode();
@@ -75,6 +80,7 @@ public static class GameWindow
                 Raylib.DrawTexturePro(target.Texture, new Rectangle(0, 0, targetSize.W, -targetSize.H),
                     new Rectangle(x, y, targetSize.W, targetSize.H), Vector2.Zero, 0f, Color.White);
                 cursor.Apply(list.Cursor, painter, rendering.Fit);
+                if (started is { } from) figures!.Stop(from);
                 Raylib.EndDrawing();
             }
 
@@ -108,6 +114,7 @@ public static class GameWindow
                 }
             }
             if (targetSize.W > 0) Raylib.UnloadRenderTexture(target);
+            figures?.Print();
         }
         finally
         {
@@ -157,6 +164,42 @@ public static class GameWindow
         if (ok && !quiet) Console.WriteLine($"screenshot saved to {full}");
         else Console.Error.WriteLine($"The screenshot could not be written to {full}.");
         return ok;
+    }
+}
+
+/// <summary>
+/// What each frame's own work cost in the window: the engine frame, the draw list, painting it and
+/// putting it on the window, up to the wait for the display. The first 60 frames (loading, first
+/// textures and fonts) are left out. Printed as one line for the benchmarks to read.
+/// </summary>
+internal sealed class FrameFigures
+{
+    private const int Settle = 60;
+    private readonly List<long> _ticks = new();
+    private long _bytes;
+    private int _frames;
+
+    public (long Ticks, long Bytes) Start() => (System.Diagnostics.Stopwatch.GetTimestamp(), GC.GetAllocatedBytesForCurrentThread());
+
+    public void Stop((long Ticks, long Bytes) from)
+    {
+        if (++_frames <= Settle) return;
+        _ticks.Add(System.Diagnostics.Stopwatch.GetTimestamp() - from.Ticks);
+        _bytes += GC.GetAllocatedBytesForCurrentThread() - from.Bytes;
+    }
+
+    public void Print()
+    {
+        if (_ticks.Count == 0)
+        {
+            Console.WriteLine($"frame figures: none (the first {Settle} frames are not counted)");
+            return;
+        }
+        var t = _ticks.Order().ToArray();
+        double Ms(long ticks) => ticks * 1000.0 / System.Diagnostics.Stopwatch.Frequency;
+        var p99 = t[Math.Min(t.Length - 1, (int)Math.Ceiling(t.Length * 0.99) - 1)];
+        Console.WriteLine(FormattableString.Invariant(
+            $"frame figures: frames {t.Length} p50 {Ms(t[t.Length / 2]):0.000} ms p99 {Ms(p99):0.000} ms max {Ms(t[^1]):0.000} ms bytes/frame {(double)_bytes / t.Length:0}"));
     }
 }
 
