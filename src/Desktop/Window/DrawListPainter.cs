@@ -20,9 +20,10 @@ internal sealed class DrawListPainter : IDisposable
     private readonly Dictionary<string, (Texture2D Texture, LivePicture Picture, int Version)> _live = new(StringComparer.Ordinal);
     private readonly FontBook _fonts;
     private readonly IPaintCalls _gl;
-    // Laid-out texts and fill fans from earlier frames: a steady frame lays out and allocates nothing.
+    // Laid-out texts from earlier frames: a steady frame lays out and allocates nothing.
     private readonly Dictionary<LayoutKey, TextBlock> _layouts = new();
-    private readonly Dictionary<ImageFill, Vector2[]> _fans = new();
+    private readonly List<Vector2> _fan = new();
+    private readonly List<float> _fanScratch = new();
     private Vector2[] _linePoints = new Vector2[16];
     private const int CacheLimit = 2048;
 
@@ -141,26 +142,23 @@ internal sealed class DrawListPainter : IDisposable
         _gl.SetTexture(0);
     }
 
-    /// <summary>The fill's fan, worked out once for each fill met (a bar that moves meets a few a second).</summary>
-    private Vector2[] Fan(ImageFill fill)
+    /// <summary>The fill's fan, in a list the painter keeps: a bar that fills every frame allocates nothing.</summary>
+    private List<Vector2> Fan(ImageFill fill)
     {
-        if (_fans.TryGetValue(fill, out var fan)) return fan;
-        if (_fans.Count >= CacheLimit) _fans.Clear();
-        fan = FillShapes.Fan(fill);
-        _fans[fill] = fan;
-        return fan;
+        FillShapes.Fan(fill, _fan, _fanScratch);
+        return _fan;
     }
 
     /// <summary>A fan over the unit square of a quad: the fill of a partly shown image.</summary>
-    private void PaintFan(Vector2[] fan, RectF local, Matrix3x2 m, Color4 tint, Texture2D? texture, PixelRect source, bool flipX, bool flipY)
+    private void PaintFan(List<Vector2> fan, RectF local, Matrix3x2 m, Color4 tint, Texture2D? texture, PixelRect source, bool flipX, bool flipY)
     {
-        if (fan.Length < 3) return;
+        if (fan.Count < 3) return;
         // Each triangle goes in as a quad with its last corner doubled: the batch stays in quad
         // mode, where a texture set before Begin is kept (a change of mode would drop it).
         _gl.SetTexture(texture?.Id ?? _gl.DefaultTextureId);
         _gl.Begin(DrawMode.Quads);
         SetColor(tint);
-        for (var i = 1; i < fan.Length - 1; i++)
+        for (var i = 1; i < fan.Count - 1; i++)
         {
             Vertex(fan[0]);
             Vertex(fan[i]);
