@@ -18,7 +18,7 @@ namespace Benchmarks;
 /// </summary>
 public static class WindowPathBenchmark
 {
-    private static readonly string[] WindowScenes = ["MainMenu", "Sc01", "TopDownTown", "KTTheater", "Level42"];
+    private static readonly string[] WindowScenes = ["ShopScene", "Sc01", "TopDownTown", "KTTheater", "Level42"];
 
     public static void Run(bool quick)
     {

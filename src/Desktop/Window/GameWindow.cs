@@ -57,6 +57,7 @@ public static class GameWindow
                 var window = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 rendering.Fit = new ScreenFit(design, window);
                 world.RunFrame(dt);
+                figures?.EngineDone();
 
                 var area = rendering.Fit.Area;
                 var shown = (W: Math.Max(1, (int)MathF.Round(area.Width)), H: Math.Max(1, (int)MathF.Round(area.Height)));
@@ -170,22 +171,28 @@ public static class GameWindow
 /// <summary>
 /// What each frame's own work cost in the window: the engine frame, the draw list, painting it and
 /// putting it on the window, up to the wait for the display. The first 60 frames (loading, first
-/// textures and fonts) are left out. Printed as one line for the benchmarks to read.
+/// textures and fonts) are left out. The bytes are the whole frame's and, apart, those allocated after
+/// the engine's frame (draw list, painting, cursor). Printed as one line for the benchmarks to read.
 /// </summary>
 internal sealed class FrameFigures
 {
     private const int Settle = 60;
-    private readonly List<long> _ticks = new();
-    private long _bytes;
+    private readonly List<long> _ticks = new(4096);
+    private long _bytes, _windowBytes, _engineMark;
     private int _frames;
 
     public (long Ticks, long Bytes) Start() => (System.Diagnostics.Stopwatch.GetTimestamp(), GC.GetAllocatedBytesForCurrentThread());
+
+    /// <summary>Marks the end of the engine's frame: what is allocated after it is the window's own.</summary>
+    public void EngineDone() => _engineMark = GC.GetAllocatedBytesForCurrentThread();
 
     public void Stop((long Ticks, long Bytes) from)
     {
         if (++_frames <= Settle) return;
         _ticks.Add(System.Diagnostics.Stopwatch.GetTimestamp() - from.Ticks);
-        _bytes += GC.GetAllocatedBytesForCurrentThread() - from.Bytes;
+        var now = GC.GetAllocatedBytesForCurrentThread();
+        _bytes += now - from.Bytes;
+        _windowBytes += now - _engineMark;
     }
 
     public void Print()
@@ -199,7 +206,7 @@ internal sealed class FrameFigures
         double Ms(long ticks) => ticks * 1000.0 / System.Diagnostics.Stopwatch.Frequency;
         var p99 = t[Math.Min(t.Length - 1, (int)Math.Ceiling(t.Length * 0.99) - 1)];
         Console.WriteLine(FormattableString.Invariant(
-            $"frame figures: frames {t.Length} p50 {Ms(t[t.Length / 2]):0.000} ms p99 {Ms(p99):0.000} ms max {Ms(t[^1]):0.000} ms bytes/frame {(double)_bytes / t.Length:0}"));
+            $"frame figures: frames {t.Length} p50 {Ms(t[t.Length / 2]):0.000} ms p99 {Ms(p99):0.000} ms max {Ms(t[^1]):0.000} ms bytes/frame {(double)_bytes / t.Length:0} window's own bytes/frame {(double)_windowBytes / t.Length:0}"));
     }
 }
 
