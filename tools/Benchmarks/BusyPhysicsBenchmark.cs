@@ -13,7 +13,8 @@ namespace Benchmarks;
 /// A scene that never rests: 500 boxes in 50 stacks of 10 inside a walled pit, never allowed to
 /// sleep, each pushed sideways every step so that the stacks sway and touch their neighbours, with 50
 /// triggers across the pit that the boxes pass in and out of. Once through the engine's physics and
-/// once through the simulation library alone, stepping in turn; then where the wrapper's time goes.
+/// once through the simulation library alone (bodies of the same mass and friction), stepping in
+/// turn; then where the wrapper's time goes.
 /// </summary>
 public static class BusyPhysicsBenchmark
 {
