@@ -1518,9 +1518,9 @@ public static class Episodes2
         sheet.Add("ep_bar_spray", BarFill(Rgba.Hex("3a8a5a"), Rgba.Hex("a0e0b0")), 0f, 0.5f);
         sheet.Add("ep_icon_torch", IconTorch(), 0.5f, 0.5f);
         foreach (var key in new[] { "C", "G", "R", "O", "Y", "L", "Z", "X" })
-            sheet.Add($"ep_key_{key.ToLowerInvariant()}", KeyCap(key), 0.5f, 0.5f);
-        sheet.Add("ep_key_shift", KeyCap("SHIFT", 52), 0.5f, 0.5f);
-        sheet.Add("ep_key_enter", KeyCap("ENTER", 52), 0.5f, 0.5f);
+            sheet.Add($"ep_key_{key.ToLowerInvariant()}", Ui.KeyCap(key), 0.5f, 0.5f);
+        sheet.Add("ep_key_shift", Ui.KeyCap("SHIFT", 52), 0.5f, 0.5f);
+        sheet.Add("ep_key_enter", Ui.KeyCap("ENTER", 52), 0.5f, 0.5f);
         sheet.Add("ep_key_up", KeyArrow(), 0.5f, 0.5f);
     }
 
@@ -1552,18 +1552,6 @@ public static class Episodes2
         c.Capsule(new Vector2(5, 18), new Vector2(15, 11), 2.6f, Pal.Slate);
         c.Circle(16, 10, 2.4f, Flame);
         c.Outline(Pal.Ink);
-        return c;
-    }
-
-    private static Canvas KeyCap(string label, int width = 28)
-    {
-        var c = new Canvas(width, 28);
-        c.Rect(1, 1, width - 2, 26, Pal.Ink);
-        c.Rect(2, 2, width - 4, 22, Pal.Bone);
-        c.Rect(2, 22, width - 4, 3, Pal.Bone.Darker(0.35f));
-        var scale = label.Length == 1 ? 2 : 1;
-        var tw = Canvas.TextWidth(label, scale);
-        c.Text(label, (width - tw) / 2, label.Length == 1 ? 6 : 9, Pal.Ink, scale);
         return c;
     }
 

@@ -124,7 +124,8 @@ public static class Ui
         return c;
     }
 
-    private static Canvas KeyCap(string label, int width = 28)
+    /// <summary>A keyboard key with its word on it: every sheet that prompts for a key draws it the same.</summary>
+    internal static Canvas KeyCap(string label, int width = 28)
     {
         var c = new Canvas(width, 28);
         c.Rect(1, 1, width - 2, 26, Pal.Ink);

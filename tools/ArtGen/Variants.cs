@@ -750,10 +750,10 @@ public static class Variants
 
     private static void Keys(SheetBuilder sheet)
     {
-        sheet.Add("var_prompt_key_shift", KeyCap("SHIFT", 44), 0.5f, 0.5f);
-        sheet.Add("prompt_key_tab", KeyCap("TAB", 36), 0.5f, 0.5f);
-        sheet.Add("var_prompt_key_enter", KeyCap("ENTER", 44), 0.5f, 0.5f);
-        sheet.Add("prompt_key_h", KeyCap("H"), 0.5f, 0.5f);
+        sheet.Add("var_prompt_key_shift", Ui.KeyCap("SHIFT", 44), 0.5f, 0.5f);
+        sheet.Add("prompt_key_tab", Ui.KeyCap("TAB", 36), 0.5f, 0.5f);
+        sheet.Add("var_prompt_key_enter", Ui.KeyCap("ENTER", 44), 0.5f, 0.5f);
+        sheet.Add("prompt_key_h", Ui.KeyCap("H"), 0.5f, 0.5f);
     }
 
     /// <summary>
@@ -805,18 +805,6 @@ public static class Variants
         c.Rect(2, 25, 76, 3, Pal.Wood.Darker(0.2f));
         c.Speckle(2, 2, 76, 26, Pal.Wood, 0.05f, 130);
         c.Outline(Pal.Ink);
-        return c;
-    }
-
-    private static Canvas KeyCap(string label, int width = 28)
-    {
-        var c = new Canvas(width, 28);
-        c.Rect(1, 1, width - 2, 26, Pal.Ink);
-        c.Rect(2, 2, width - 4, 22, Pal.Bone);
-        c.Rect(2, 22, width - 4, 3, Pal.Bone.Darker(0.35f));
-        var scale = label.Length == 1 ? 2 : 1;
-        var tw = Canvas.TextWidth(label, scale);
-        c.Text(label, (width - tw) / 2, label.Length == 1 ? 6 : 9, Pal.Ink, scale);
         return c;
     }
 

@@ -6,7 +6,8 @@ namespace Hushmoor.Window;
 /// Loads every scene of the list in turn in one window, runs a few frames of each, and fails a scene
 /// that cannot be loaded, logs an error, asks to quit, or leaves a picture of one flat colour (unless
 /// it is named as a placeholder, whose picture may be blank). The window check runs it for each
-/// edition: one process for the whole list is much faster than one per scene.
+/// edition: one process for the whole list is much faster than one per scene. Each scene starts as
+/// a fresh run would: nothing an earlier scene kept across loads is carried into it.
 /// </summary>
 public static class SceneTour
 {
@@ -40,6 +41,10 @@ public static class SceneTour
                 var name = names[i];
                 errors.Clear();
                 var problems = new List<string>();
+                // A player reaches each scene by its own road, never straight out of the one before it in
+                // the list: what an earlier scene kept across loads (a checkpoint holder, above all, which
+                // would start the heroine at that level's lamp, out of sight) must not follow it here.
+                foreach (var kept in world.KeptScene.Roots.ToList()) world.DestroyNow(kept);
                 if (!world.LoadSceneNow(name))
                 {
                     problems.Add("could not be loaded: " + (errors.FirstOrDefault() ?? world.Log.Entries.LastOrDefault().Message));
@@ -49,7 +54,7 @@ public static class SceneTour
                 }
 
                 var ran = 0;
-                for (; ran < frames && !world.QuitRequested; ran++) frame(1f / 60f);
+                for (; ran < frames && !world.QuitRequested; ran++) frame(options.FrameSeconds ?? 1f / 60f);
                 var blank = colours() < 2;
                 var placeholder = options.BlankAllowed.Contains(name);
                 if (options.ScreenshotFolder != null && !save(Path.Combine(options.ScreenshotFolder, $"{i:D2} {name}.png")))

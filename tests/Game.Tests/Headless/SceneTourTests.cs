@@ -30,7 +30,8 @@ public class SceneTourTests
         var code = SceneTour.Run(game.World, options, dt => game.World.RunFrame(dt),
             () =>
             {
-                shown.Add(game.World.ActiveSceneName);
+                var kept = game.World.KeptScene.Roots.Count(e => !e.IsDestroyed);
+                shown.Add(game.World.ActiveSceneName + (kept > 0 ? $" with {kept} kept" : ""));
                 return blank.Contains(game.World.ActiveSceneName) ? 1 : 2;
             },
             _ => true, () => false, output);
@@ -44,6 +45,12 @@ public class SceneTourTests
         var e = new Entity("Lamp");
         e.AddComponent<T>();
         return [e];
+    }
+
+    /// <summary>A checkpoint holder's way: the object keeps itself across loads as it is made.</summary>
+    private sealed class KeepsItself : Component
+    {
+        protected internal override void OnCreate() => World.KeepAcrossLoads(Entity);
     }
 
     private static IReadOnlyList<Entity> Broken(World w) => throw new ContentException("scenes/Broken.json", "$.objects[0]", "expected an object");
@@ -84,5 +91,15 @@ public class SceneTourTests
 
         (code, _, _) = Tour(["A", "B"], [Plain, With<LogsAnError>], new HashSet<string> { "B" }, ["B"]);
         Assert.Equal(1, code);
+    }
+
+    [Fact]
+    public void What_a_scene_keeps_across_loads_does_not_follow_it_into_the_next_scene_of_the_tour()
+    {
+        // Two side levels of one checkpoint chain stand next to each other in the list: the first one's
+        // holder, carried on, would start the second one's heroine at the first one's lamp.
+        var (code, _, shown) = Tour(["A", "B", "C"], [With<KeepsItself>, With<KeepsItself>, Plain], new HashSet<string>());
+        Assert.Equal(0, code);
+        Assert.Equal(["A with 1 kept", "B with 1 kept", "C"], shown);
     }
 }

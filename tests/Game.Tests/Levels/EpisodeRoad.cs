@@ -25,7 +25,11 @@ internal sealed class HeldKeys : IInputBackend
         foreach (var k in _held) into.Keys.Add(k);
         into.Pointer = Pointer;
         into.MouseButtons[0] = MouseDown;
+        Tape?.Note(frame, into);
     }
+
+    /// <summary>Where what the hands did is noted, frame by frame, when the road is written out.</summary>
+    public InputTape? Tape { get; set; }
 
     public void SetRumble(int padId, float low, float high) { }
 }
@@ -39,13 +43,14 @@ internal sealed class EpisodeRoad : IDisposable
 {
     private static readonly string[] Holders = ["GameMaster4", "GameMaster5", "MasterGame1", "MasterGame2", "MasterGame3"];
 
-    /// <summary>Starts the level as a fresh run of the game would: no checkpoint kept from an earlier run.</summary>
-    public EpisodeRoad(string scene)
+    /// <summary>Starts the level as a fresh run of the game would: no checkpoint kept from an earlier run; <paramref name="edition"/> picks another edition's scene list.</summary>
+    public EpisodeRoad(string scene, string? edition = null)
     {
         foreach (var holder in Holders)
             typeof(GameMaster).Assembly.GetType(holder)!.GetField("instance", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Static)!.SetValue(null, null);
         GameControlScript.disabled = false;
-        Game = new GameWorld(input: Keys);
+        if (RoadTape.Folder != null) (Keys.Tape, _road) = (new InputTape(), (scene, RoadTape.TestName(), edition));
+        Game = new GameWorld(edition: edition, input: Keys);
         Game.World.SceneLoaded += _ => Loads++;
         Assert.True(Game.World.LoadSceneNow(scene), $"{scene} did not load");
         Loads = 0;
@@ -170,5 +175,12 @@ internal sealed class EpisodeRoad : IDisposable
         Frames(2);
     }
 
-    public void Dispose() => Game.Dispose();
+    private readonly (string Scene, string Test, string? Edition) _road;
+
+    public void Dispose()
+    {
+        if (Keys.Tape != null && RoadTape.Folder is { } folder)
+            RoadTape.Write(folder, _road.Scene, _road.Test, Keys.Tape.Json, World.Clock.FrameCount, Scene, _road.Edition);
+        Game.Dispose();
+    }
 }

@@ -114,10 +114,13 @@ public class Level24Tests
         Assert.Equal(23.5f, road.At.X, 1);
     }
 
-    [Fact]
-    public void Past_the_well_the_rotten_boards_give_way_into_the_old_working()
+    [Theory]
+    // The touch edition lists the old working too.
+    [InlineData(null)]
+    [InlineData("mobile")]
+    public void Past_the_well_the_rotten_boards_give_way_into_the_old_working(string? edition)
     {
-        using var road = SideRoad.Begin("Level24");
+        using var road = SideRoad.Begin("Level24", edition);
         road.Tap(KeyId.Z);
         road.RunRightTo(10.8f);
         WaitForTheStone(road, 13f);

@@ -1,42 +1,69 @@
-using Gloam;
+using Gloam.Input;
 
 namespace Game.Tests.Levels;
 
-/// <summary>Soot's Wall, played by keys alone: along the moor wall after the cat, over the peat pool, out at the gap.</summary>
+/// <summary>
+/// Soot's Wall, played by keys alone: up onto the low wall where Soot sits, down where it has
+/// fallen, up the high stretch by its lip to the wall lamp, over the peat pool onto the last
+/// stretch ahead of the light that rises out of the pool, and through the sheep creep Soot went by;
+/// the pool and the light that kill.
+/// </summary>
 public class Level35Tests
 {
-    [Fact]
-    public void Along_the_wall_after_soot_the_cats_theatre_loads()
+    /// <summary>From the door onto the high wall's top, by the lamp.</summary>
+    private static void UpTheHighWall(EpisodeRoad road)
     {
-        using var play = LevelPlay.Start("Level35", new Hands().Hold("d", 10, 700).Tap("space", 136));
-
-        play.Frames(2);
-        Assert.False(play.Shown("Soot On The Wall"), "Soot is not there yet");
-        play.Until(() => play.Game.Prefs.GetInt(PersistedKeys.SaveScene, 0) == 35, 60, "storing the level for Continue");
-        play.Until(() => play.Shown("Soot On The Wall"), 40, "Soot coming up on the wall");
-        play.Until(() => play.Shown("Mrrp"), 90, "Soot saying his piece");
-        play.Until(() => !play.Shown("Soot On The Wall"), 60, "Soot going on ahead");
-        var mrrp = play.Find("Mrrp");
-        play.Until(() => play.Shown("Wall Lamp/Lit"), 60, "lighting the wall lamp");
-        Assert.True(mrrp.IsLive());
-        play.Until(() => !mrrp.IsLive(), 150, "his word fading");
-        play.Until(() => play.Shown("Sunk"), 150, "clearing the peat pool");
-        Assert.InRange(play.World.FindWithTag("MainCamera")!.Transform.Position.X, 100.8f, 143f);
-        play.Until(() => play.Scene == "TheaterPlenk", 200, "going through the gap");
-        Assert.Equal(16, play.World.ActiveSceneIndex);
+        Assert.True(road.JumpRight(94f, 98f), $"up onto the low wall: {road.At}");
+        Assert.True(road.At.Y > -13f, $"on the low wall: {road.At}");
+        Assert.True(road.RunRightTo(113f), $"down where the wall has fallen: {road.At}");
+        road.HoldUntil(KeyId.D, () => false, 30);
+        road.Tap(KeyId.Space);
+        road.Frames(20);
+        Assert.True(road.Find("Climb Key")!.ActiveSelf, $"hanging from the high wall's lip, Up is shown: {road.At}");
+        road.Tap(KeyId.UpArrow, 4);
+        Assert.True(road.Until(() => road.Standing && road.At.Y > -11f, 60), $"up on the high wall: {road.At}");
+        Assert.True(road.RunRightTo(120f));
+        Assert.True(road.Find("Wall Lamp/Lit")!.ActiveSelf);
     }
 
     [Fact]
-    public void Walking_into_the_peat_pool_takes_her_under_and_she_wakes_at_the_wall_lamp()
+    public void Along_the_wall_tops_after_Soot_over_the_pool_and_through_the_creep_his_theatre_loads()
     {
-        using var play = LevelPlay.Start("Level35", new Hands().Hold("d", 10, 140));
+        using var road = SideRoad.Begin("Level35");
+        Assert.Equal(35, road.Game.Prefs.GetInt(PersistedKeys.SaveScene, 0));
+        var soot = road.Find("Soot On The Wall")!;
+        Assert.False(soot.ActiveSelf, "Soot comes when he likes");
+        Assert.True(road.Until(() => soot.ActiveSelf, 60), "and then he is up on the wall");
 
-        play.Until(() => play.Shown("Wall Lamp/Lit"), 150, "lighting the wall lamp");
-        play.Until(() => play.Where.X > 120f, 120, "walking into the pool");
-        play.Until(() => play.Where.X < 116f, 60, "going under");
-        play.Frames(5);
-        Assert.Equal("Level35", play.Scene);
-        Assert.Equal(114f, play.Where.X, 1);
-        Assert.Equal(-13.6f, play.Where.Y, 1);
+        UpTheHighWall(road);
+        Assert.True(road.Find("Mrrp") == null || !road.Find("Mrrp")!.ActiveSelf, "his word said, it is gone");
+        Assert.False(soot.ActiveSelf, "and so is he, on ahead");
+        Assert.True(road.JumpRight(127.6f, 132.6f), $"over the peat pool: {road.At}");
+        Assert.True(road.At.Y > -12f, $"on the last stretch: {road.At}");
+        var light = road.Find("Pool Light")!;
+        Assert.True(road.Until(() => light.ActiveSelf, 30), "a light rises out of the pool");
+
+        Assert.True(road.HoldUntilSceneChanges(KeyId.D), $"through the sheep creep: {road.At}");
+        Assert.Empty(road.Complaints);
+        Assert.Equal("TheaterPlenk", road.Scene);
+        Assert.Equal(16, road.World.ActiveSceneIndex);
+        Assert.Empty(road.World.FindAll<GameMaster>());
+    }
+
+    [Theory]
+    [InlineData("the peat pool", false)]
+    [InlineData("the light out of the pool", true)]
+    public void What_lies_below_the_wall_kills_her_and_she_wakes_at_the_wall_lamp(string what, bool overThePool)
+    {
+        using var road = SideRoad.Begin("Level35");
+        UpTheHighWall(road);
+        if (overThePool) Assert.True(road.JumpRight(127.6f, 132.6f), $"over the peat pool: {road.At}");
+        else road.RunRightTo(131f);
+        road.DieAndRetry(what);
+
+        Assert.Equal("Level35", road.Scene);
+        Assert.Equal(119f, road.At.X, 1);
+        Assert.Equal(-10.5f, road.At.Y, 1);
+        Assert.Single(road.World.FindAll<GameMaster>());
     }
 }

@@ -1,67 +1,109 @@
 using Gloam;
+using Gloam.Input;
+using Gloam.Physics;
 
 namespace Game.Tests.Levels;
 
-/// <summary>The Cairn Fold, played by keys alone: over the shepherds' stakes and the broken path, up the stone step, in at the fold gate.</summary>
+/// <summary>
+/// The Cairn Fold, played by keys alone: over the shepherds' stakes, past the cairn lamp, up the
+/// cairn's stones by the lip, across the bare top with the wight out of the sky behind her, down
+/// the heaps, over the broken path and the old stone step, in at the fold gate; the stakes, the
+/// wight and the bog that kill, and the lamp's keeper going in with her.
+/// </summary>
 public class Level40Tests
 {
-    /// <summary>The whole road: walk on, jumping the stakes, the broken path and up the stone step.</summary>
-    internal static Hands Road => new Hands().Hold("d", 10, 500).Tap("space", 70).Tap("space", 147).Tap("space", 227);
-
-    [Fact]
-    public void Over_the_cairn_and_up_the_stone_step_the_fold_gate_opens_on_survival()
+    /// <summary>From the start to the top of the cairn, lighting the lamp on the way.</summary>
+    private static void UpTheCairn(EpisodeRoad road)
     {
-        using var play = LevelPlay.Start("Level40", Road);
+        Assert.True(road.JumpRight(11.2f, 14.6f), $"over the shepherds' stakes: {road.At}");
+        Assert.True(road.RunRightTo(18.3f));
+        Assert.True(road.Find("Cairn Lamp/Lit")!.ActiveSelf, "the cairn lamp lights as she passes");
+        Assert.True(road.JumpRight(24.4f, 26.6f), $"onto the foot stones: {road.At}");
+        Assert.Equal(-10.6f, road.At.Y, 1);
 
-        play.Until(() => play.Game.Prefs.GetInt(PersistedKeys.SaveScene, 0) == 40, 60, "storing the level for Continue");
-        play.Until(() => play.Shown("Cairn Lamp/Lit"), 150, "lighting the cairn lamp");
-        play.Until(() => play.Where.X > 74f && play.Where.Y > -11f, 150, "jumping the broken path and up onto the stone step");
-        play.Until(() => play.Shown("The Fold"), 100, "coming off the step");
-        play.Until(() => play.Scene == "Survival", 120, "going in at the fold gate");
-        Assert.Equal(21, play.World.ActiveSceneIndex);
+        // Against the stones under the lip: the prompt says climb; jump, hang, climb.
+        road.HoldUntil(KeyId.D, () => false, 40);
+        Assert.True(road.Find("Climb Prompt")!.ActiveSelf, "the climb prompt shows under the lip");
+        road.Tap(KeyId.Space);
+        road.Frames(20);
+        Assert.Equal(BodyKind.Kinematic, road.Heroine!.GetComponent<PhysicsBody>()!.BodyType);
+        road.Tap(KeyId.UpArrow, 4);
+        Assert.True(road.Until(() => road.Standing && road.At.Y > -7.5f, 60), $"on top of the cairn: {road.At}");
     }
 
     [Fact]
-    public void Without_a_jump_the_stone_step_stops_her_short_of_the_fold()
+    public void Up_the_cairn_and_away_from_the_wight_she_goes_in_at_the_fold_gate_to_hold_out_till_morning()
     {
-        var hands = new Hands().Hold("d", 10, 400).Tap("space", 70).Tap("space", 147);
-        using var play = LevelPlay.Start("Level40", hands);
+        using var road = SideRoad.Begin("Level40");
+        Assert.True(road.RunRightTo(6f));
+        Assert.Equal(40, road.Game.Prefs.GetInt(PersistedKeys.SaveScene, 0));
+        Assert.False(road.Find("Sky Wight")!.ActiveSelf);
 
-        play.Until(() => play.Where.X > 70f, 260, "reaching the stone step");
-        play.Frames(120);
-        Assert.Equal("Level40", play.Scene);
-        Assert.False(play.Dead);
-        Assert.InRange(play.Where.X, 71.5f, 73f);
-        Assert.False(play.Shown("The Fold"));
+        UpTheCairn(road);
+        Assert.True(road.RunRightTo(40f));
+        var wight = road.Find("Sky Wight")!;
+        Assert.True(wight.ActiveSelf, "the wight comes out of the sky as she crosses the top");
+        Assert.True(road.Find("On The Top")!.ActiveSelf);
+        var from = wight.Transform.Position;
+        road.Frames(10);
+        Assert.True(wight.Transform.Position.X > from.X && wight.Transform.Position.Y < from.Y, $"the wight comes down after her: {wight.Transform.Position}");
+
+        Assert.True(road.JumpRight(68.6f, 73.2f), $"over the broken path: {road.At}");
+        Assert.True(road.JumpRight(75.4f, 77.6f), $"up onto the old stone step: {road.At}");
+        Assert.Equal(-10.6f, road.At.Y, 1);
+        Assert.True(road.RunRightTo(82.5f));
+        Assert.True(road.Find("The Fold")!.ActiveSelf);
+        Assert.True(road.HoldUntilSceneChanges(KeyId.D, 200), $"in at the gate: {road.At}");
+
+        Assert.Empty(road.Complaints);
+        Assert.Equal("Survival", road.Scene);
+        Assert.Equal(21, road.World.ActiveSceneIndex);
+        Assert.Null(road.Find("GameMaster"));
+
+        // The keeper went in with her: the next level of the chain starts her at its own first point.
+        Assert.True(road.World.LoadSceneNow("Level33"));
+        road.Frames(3);
+        Assert.Equal(-5f, road.At.X, 1);
     }
 
     [Fact]
-    public void Walking_into_the_shepherds_stakes_kills_her_and_the_retry_starts_her_at_the_cairn_side()
+    public void Standing_on_the_bare_top_the_wight_takes_her_and_she_wakes_at_the_cairn_lamp()
     {
-        var hands = new Hands().Hold("d", 10, 120).Click(640, 320, 150);
-        using var play = LevelPlay.Start("Level40", hands);
+        using var road = SideRoad.Begin("Level40");
+        UpTheCairn(road);
+        Assert.True(road.RunRightTo(38f));
+        road.DieAndRetry("the wight out of the sky");
 
-        play.Until(() => play.Dead, 120, "walking into the shepherds' stakes");
-        Assert.InRange(play.Where.X, 51.5f, 53f);
-        play.Until(() => play.Frame > 155, 100, "the click on Try again");
-        play.Frames(3);
-        Assert.Equal("Level40", play.Scene);
-        Assert.False(play.Dead);
-        Assert.Equal(43f, play.Where.X, 1);
+        Assert.Equal(18f, road.At.X, 1);
+        Assert.Equal(-11.6f, road.At.Y, 1);
+        Assert.Single(road.World.FindAll<GameMaster>());
+        Assert.False(road.Find("Sky Wight")!.ActiveSelf, "the level starts again with the sky empty");
     }
 
     [Fact]
-    public void Walking_into_the_broken_path_takes_her_under_and_she_wakes_at_the_cairn_lamp()
+    public void Walking_into_the_shepherds_stakes_kills_her_and_the_retry_starts_her_at_the_hill_path()
     {
-        var hands = new Hands().Hold("d", 10, 150).Tap("space", 70);
-        using var play = LevelPlay.Start("Level40", hands);
+        using var road = SideRoad.Begin("Level40");
+        road.RunRightTo(14f);
+        road.DieAndRetry("the shepherds' stakes");
+        Assert.Equal(3f, road.At.X, 1);
+        Assert.Equal(-11.6f, road.At.Y, 1);
+    }
 
-        play.Until(() => play.Shown("Cairn Lamp/Lit"), 150, "lighting the cairn lamp");
-        play.Until(() => play.Where.X > 62f, 60, "walking to the broken path");
-        play.Until(() => play.Where.X < 59f, 60, "going under");
-        play.Frames(3);
-        Assert.Equal("Level40", play.Scene);
-        Assert.False(play.Dead);
-        Assert.InRange(play.Where.X, 57.8f, 58.5f);
+    [Fact]
+    public void Running_on_into_the_broken_path_the_bog_takes_her_under_and_she_wakes_at_the_cairn_lamp()
+    {
+        using var road = SideRoad.Begin("Level40");
+        UpTheCairn(road);
+        var loads = road.Loads;
+        road.HoldUntil(KeyId.D, () => road.Loads != loads, 600);
+        Assert.Equal(loads + 1, road.Loads);
+        road.Frames(3);
+
+        // The bog takes her under with no death screen: the level starts again at once.
+        Assert.Equal("Level40", road.Scene);
+        Assert.False(road.Dead);
+        Assert.Equal(18f, road.At.X, 1);
+        Assert.Equal(-11.6f, road.At.Y, 1);
     }
 }

@@ -1,64 +1,119 @@
-using Gloam;
+using Gloam.Input;
+using Gloam.Physics;
 
 namespace Game.Tests.Levels;
 
-/// <summary>The Drove Road, played by keys alone: on over the drovers' stakes and the sunk road to the moor gate, or back into the drovers' hut.</summary>
+/// <summary>
+/// The Drove Road, played by keys alone: from the drovers' hut over the stakes, up onto the raised
+/// way past the lamp, through the sunk road where it still holds and over the bog where it broke,
+/// ahead of what creeps up out of the bog, up the bank and through the moor gate; or back into the
+/// hut to wait for morning. The stakes, the bog and the creeper kill.
+/// </summary>
 public class Level42Tests
 {
-    /// <summary>The road on: walk on, jumping the drovers' stakes and the sunk road.</summary>
-    internal static Hands Road => new Hands().Hold("d", 10, 500).Tap("space", 86).Tap("space", 186);
-
-    [Fact]
-    public void Along_the_drove_road_the_moor_gate_opens_on_the_runners_track()
+    private static void ToTheLamp(EpisodeRoad road)
     {
-        using var play = LevelPlay.Start("Level42", Road);
+        Assert.True(road.JumpRight(119.5f, 124f), $"over the drovers' stakes: {road.At}");
+        Assert.True(road.JumpRight(133.6f, 136.5f), $"up onto the raised way: {road.At}");
+        Assert.True(road.RunRightTo(145.2f));
+        Assert.True(road.Find("Drove Lamp/Lit")!.ActiveSelf);
+    }
 
-        play.Until(() => play.Game.Prefs.GetInt(PersistedKeys.SaveScene, 0) == 42, 60, "storing the level for Continue");
-        play.Until(() => play.Shown("Drove Lamp/Lit"), 200, "lighting the drove lamp");
-        play.Until(() => play.Where.X > 152.5f, 100, "jumping the sunk road");
-        play.Until(() => play.Shown("Running Feet"), 150, "nearing the moor gate");
-        play.Until(() => play.Scene == "RunnerTrack", 120, "going through the moor gate");
-        Assert.Equal(23, play.World.ActiveSceneIndex);
+    private static void OverTheSunkRoad(EpisodeRoad road)
+    {
+        Assert.True(road.RunRightTo(158.2f), $"down into the sunk road: {road.At}");
+        Assert.True(road.JumpRight(158.2f, 162.2f), $"over the first break: {road.At}");
+        Assert.True(road.JumpRight(164.7f, 168.7f), $"over the second break: {road.At}");
+        Assert.True(road.JumpRight(171.2f, 175.2f), $"over the third break: {road.At}");
+    }
+
+    private static void UpTheBank(EpisodeRoad road)
+    {
+        Assert.True(road.RunRightTo(181f));
+        Assert.True(road.Find("Climb Key")!.ActiveSelf, "the prompt to climb shows under the bank");
+        road.HoldUntil(KeyId.D, () => false, 20);
+        road.Tap(KeyId.Space);
+        road.Frames(20);
+        Assert.Equal(BodyKind.Kinematic, road.Heroine!.GetComponent<PhysicsBody>()!.BodyType);
+        road.Tap(KeyId.UpArrow, 4);
+        Assert.True(road.Until(() => road.Standing && road.At.Y > -12.5f, 60), $"on top of the bank: {road.At}");
     }
 
     [Fact]
-    public void Turning_back_into_the_drovers_hut_she_waits_for_morning_in_survival()
+    public void Along_the_drove_road_and_through_the_moor_gate_she_comes_to_the_runners_track()
     {
-        var hands = new Hands().Hold("a", 10, 120);
-        using var play = LevelPlay.Start("Level42", hands);
+        using var road = SideRoad.Begin("Level42");
+        Assert.Equal(42, road.Game.Prefs.GetInt(PersistedKeys.SaveScene, 0));
+        Assert.False(road.Find("Bog Creeper")!.ActiveSelf);
 
-        play.Until(() => play.Game.Prefs.GetInt(PersistedKeys.SaveScene, 0) == 42, 60, "storing the level for Continue");
-        play.Until(() => play.Scene == "Survival", 120, "going in at the hut door");
-        Assert.Equal(21, play.World.ActiveSceneIndex);
+        ToTheLamp(road);
+        OverTheSunkRoad(road);
+        var creeper = road.Find("Bog Creeper")!;
+        Assert.True(creeper.ActiveSelf, "something comes up out of the bog behind her");
+        var first = creeper.Transform.Position.X;
+        UpTheBank(road);
+        Assert.True(creeper.Transform.Position.X > first + 2f, $"and creeps after her: {creeper.Transform.Position}");
+
+        Assert.True(road.RunRightTo(190f));
+        Assert.True(road.Find("Running Feet")!.ActiveSelf);
+        Assert.True(road.HoldUntilSceneChanges(KeyId.D, 200), $"through the gate: {road.At}");
+
+        Assert.Empty(road.Complaints);
+        Assert.Equal("RunnerTrack", road.Scene);
+        Assert.Equal(23, road.World.ActiveSceneIndex);
+        Assert.Null(road.Find("GameMaster"));
     }
 
     [Fact]
-    public void Walking_into_the_drovers_stakes_kills_her_and_the_retry_starts_her_by_the_hut()
+    public void Turning_back_into_the_drovers_hut_she_waits_for_morning_and_the_lamp_keeper_goes_with_her()
     {
-        var hands = new Hands().Hold("d", 10, 150).Click(640, 320, 180);
-        using var play = LevelPlay.Start("Level42", hands);
+        using var road = SideRoad.Begin("Level42");
+        ToTheLamp(road);
+        Assert.True(road.JumpLeftTo(124.6f, 120f), $"back over the stakes: {road.At}");
+        Assert.True(road.HoldUntilSceneChanges(KeyId.A, 400), $"back along the road to the hut: {road.At}");
 
-        play.Until(() => play.Dead, 150, "walking into the drovers' stakes");
-        Assert.InRange(play.Where.X, 136.5f, 138f);
-        play.Until(() => play.Frame > 185, 100, "the click on Try again");
-        play.Frames(3);
-        Assert.Equal("Level42", play.Scene);
-        Assert.False(play.Dead);
-        Assert.Equal(126f, play.Where.X, 1);
+        Assert.Equal("Survival", road.Scene);
+        Assert.Equal(21, road.World.ActiveSceneIndex);
+        Assert.Null(road.Find("GameMaster"));
+        Assert.Empty(road.World.FindAll<GameMaster>());
     }
 
     [Fact]
-    public void Walking_into_the_sunk_road_takes_her_under_and_she_wakes_at_the_drove_lamp()
+    public void Walking_into_the_drovers_stakes_kills_her_and_she_tries_again_by_the_hut()
     {
-        var hands = new Hands().Hold("d", 10, 190).Tap("space", 86);
-        using var play = LevelPlay.Start("Level42", hands);
+        using var road = SideRoad.Begin("Level42");
+        road.RunRightTo(123f);
+        road.DieAndRetry("the drovers' stakes");
 
-        play.Until(() => play.Shown("Drove Lamp/Lit"), 200, "lighting the drove lamp");
-        play.Until(() => play.Where.X > 150f, 80, "walking to the sunk road");
-        play.Until(() => play.Where.X < 146f, 60, "going under");
-        play.Frames(3);
-        Assert.Equal("Level42", play.Scene);
-        Assert.False(play.Dead);
-        Assert.InRange(play.Where.X, 144.8f, 145.5f);
+        Assert.Equal("Level42", road.Scene);
+        Assert.Equal(106f, road.At.X, 1);
+        Assert.Equal(-15.1f, road.At.Y, 1);
+    }
+
+    [Fact]
+    public void Walking_on_where_the_sunk_road_broke_the_bog_takes_her_under_and_she_wakes_at_the_drove_lamp()
+    {
+        using var road = SideRoad.Begin("Level42");
+        ToTheLamp(road);
+        var loads = road.Loads;
+        road.RunRightTo(163f);
+        Assert.Equal(loads + 1, road.Loads);
+        Assert.Equal("Level42", road.Scene);
+
+        Assert.Equal(145f, road.At.X, 1);
+        Assert.Equal(-14.1f, road.At.Y, 1);
+        Assert.Single(road.World.FindAll<GameMaster>());
+        Assert.False(road.Find("Bog Creeper")!.ActiveSelf, "the road starts again quiet");
+    }
+
+    [Fact]
+    public void Waiting_on_the_sunk_road_the_bog_creeper_reaches_her()
+    {
+        using var road = SideRoad.Begin("Level42");
+        ToTheLamp(road);
+        Assert.True(road.RunRightTo(158.2f));
+        Assert.True(road.JumpRight(158.2f, 162.6f));
+        road.DieAndRetry("the bog creeper");
+        Assert.Equal(145f, road.At.X, 1);
     }
 }

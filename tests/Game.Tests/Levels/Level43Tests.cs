@@ -1,42 +1,95 @@
-using Gloam;
+using Gloam.Input;
+using Gloam.Physics;
 
 namespace Game.Tests.Levels;
 
-/// <summary>The Adit Again, played by keys alone: round the hill, over the stakes, through the slow hollow back to the adit.</summary>
+/// <summary>
+/// The Adit Again, played by keys alone: round the hill by the path in the small hours, over the
+/// quarrymen's stakes, up the step and the hill's face where the path has fallen away, across the
+/// old cut on the shoulder and through the Hush lying low on the top, back down ahead of the wight
+/// and into the No 3 adit where the secret roads began. The stakes, the cut and the wight kill.
+/// </summary>
 public class Level43Tests
 {
-    [Fact]
-    public void Round_the_hill_back_to_the_adit_the_old_adit_loads()
+    private static void UpOntoTheShoulder(EpisodeRoad road)
     {
-        using var play = LevelPlay.Start("Level43", new Hands().Hold("d", 10, 900).Tap("space", 119));
-
-        play.Until(() => play.Game.Prefs.GetInt(PersistedKeys.SaveScene, 0) == 43, 60, "storing the level for Continue");
-        play.Until(() => play.Shown("Hill Lamp/Lit"), 120, "lighting the hill lamp");
-        play.Until(() => play.Where.X > 21f, 200, "jumping the stakes");
-        play.Until(() => play.Where.X > 30f, 200, "walking into the hollow");
-        Assert.Equal(0.6f, play.World.Clock.TimeScale, 2);
-        Assert.True(play.Shown("Heavy"));
-        play.Until(() => play.Where.X > 35f, 300, "wading out of the hollow");
-        Assert.Equal(1f, play.World.Clock.TimeScale);
-        play.Until(() => play.Scene == "Level24", 200, "going in at the barn door");
-        Assert.Equal(24, play.World.ActiveSceneIndex);
+        Assert.True(road.JumpRight(11.6f, 16.2f), $"over the quarrymen's stakes: {road.At}");
+        Assert.True(road.RunRightTo(20.2f));
+        Assert.True(road.Find("Hill Lamp/Lit")!.ActiveSelf);
+        Assert.True(road.JumpRight(24.6f, 27.5f), $"up onto the first step: {road.At}");
+        Assert.True(road.RunRightTo(32.8f));
+        Assert.True(road.Find("Climb Key")!.ActiveSelf, "the prompt to climb shows under the face");
+        road.HoldUntil(KeyId.D, () => false, 20);
+        road.Tap(KeyId.Space);
+        road.Frames(20);
+        Assert.Equal(BodyKind.Kinematic, road.Heroine!.GetComponent<PhysicsBody>()!.BodyType);
+        road.Tap(KeyId.UpArrow, 4);
+        Assert.True(road.Until(() => road.Standing && road.At.Y > -7.5f, 60), $"up the hill's face: {road.At}");
     }
 
     [Fact]
-    public void Walking_into_the_stakes_kills_her_and_the_retry_wakes_her_at_the_hill_lamp()
+    public void Over_the_hills_shoulder_and_down_again_she_comes_back_to_the_adit_where_the_secret_roads_began()
     {
-        using var play = LevelPlay.Start("Level43", new Hands().Hold("d", 10, 200).Click(640, 320, 400));
+        using var road = SideRoad.Begin("Level43");
+        Assert.Equal(43, road.Game.Prefs.GetInt(PersistedKeys.SaveScene, 0));
+        UpOntoTheShoulder(road);
+        Assert.True(road.JumpRight(47.2f, 51.5f), $"across the old cut: {road.At}");
 
-        play.Until(() => play.Shown("Hill Lamp/Lit"), 150, "lighting the hill lamp");
-        play.Until(() => play.Dead, 200, "walking into the stakes");
-        Assert.InRange(play.Where.X, 17f, 19.5f);
+        Assert.True(road.RunRightTo(57f));
+        Assert.Equal(0.6f, road.World.Clock.TimeScale, 2);
+        Assert.True(road.Find("Heavy")!.ActiveSelf);
+        Assert.True(road.RunRightTo(63f));
+        Assert.Equal(1f, road.World.Clock.TimeScale);
 
-        play.Until(() => play.Frame > 405, 300, "the click on Try again");
-        play.Frames(3);
-        Assert.Equal("Level43", play.Scene);
-        Assert.False(play.Dead);
-        Assert.Equal(1f, play.World.Clock.TimeScale);
-        Assert.Equal(10f, play.Where.X, 1);
-        Assert.Single(play.World.FindAll<GameMaster>());
+        Assert.True(road.RunRightTo(71f));
+        var wight = road.Find("Hill Wight")!;
+        Assert.True(wight.ActiveSelf, "a wight comes down off the hilltop");
+        Assert.True(road.RunRightTo(100f), $"down the steps to the adit path: {road.At}");
+        Assert.True(wight.Transform.Position.X > 66f, $"after her: {wight.Transform.Position}");
+        Assert.True(road.Find("Back Again")!.ActiveSelf);
+        Assert.True(road.HoldUntilSceneChanges(KeyId.D, 200), $"into the adit: {road.At}");
+
+        Assert.Empty(road.Complaints);
+        Assert.Equal("Level24", road.Scene);
+        Assert.Equal(24, road.World.ActiveSceneIndex);
+        Assert.Null(road.Find("GameMaster"));
+        Assert.Empty(road.World.FindAll<GameMaster>());
+    }
+
+    [Fact]
+    public void Walking_into_the_stakes_across_the_path_kills_her_and_she_tries_again_from_the_door()
+    {
+        using var road = SideRoad.Begin("Level43");
+        road.RunRightTo(14f);
+        road.DieAndRetry("the quarrymen's stakes");
+
+        Assert.Equal("Level43", road.Scene);
+        Assert.Equal(5f, road.At.X, 1);
+        Assert.Equal(-11.6f, road.At.Y, 1);
+    }
+
+    [Fact]
+    public void Walking_off_the_shoulder_into_the_old_cut_kills_her_and_she_wakes_at_the_hill_lamp()
+    {
+        using var road = SideRoad.Begin("Level43");
+        UpOntoTheShoulder(road);
+        road.RunRightTo(50f);
+        road.DieAndRetry("the stakes in the old cut");
+
+        Assert.Equal(20f, road.At.X, 1);
+        Assert.Equal(-11.6f, road.At.Y, 1);
+        Assert.Single(road.World.FindAll<GameMaster>());
+    }
+
+    [Fact]
+    public void Standing_still_below_the_shoulder_the_wight_comes_down_to_her()
+    {
+        using var road = SideRoad.Begin("Level43");
+        UpOntoTheShoulder(road);
+        Assert.True(road.JumpRight(47.2f, 51.5f));
+        Assert.True(road.RunRightTo(79f));
+        road.DieAndRetry("the hill wight");
+        Assert.Equal(20f, road.At.X, 1);
+        Assert.False(road.Find("Hill Wight")!.ActiveSelf, "the hill starts again quiet");
     }
 }

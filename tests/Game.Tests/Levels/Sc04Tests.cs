@@ -51,6 +51,8 @@ public class Sc04Tests
         Assert.False(play.Shown("Lantern Guttering"));
         play.Until(() => play.Scene == "Sc05A", 120, "going on along the causeway");
         Assert.Equal(8, play.World.ActiveSceneIndex);
+        // the mere's keeper went with her: the chapel's own holder is on another chain, and the mere's lamps wait on nobody
+        Assert.Empty(play.World.FindAll<MasterGame>());
     }
 
     [Fact]

@@ -13,11 +13,11 @@ internal static class SideRoad
 {
     private static readonly string[] Holders = ["GameMaster", "GameMaster2", "GameMaster3", "GameMaster4", "GameMaster5", "MasterGame", "MasterGame1", "MasterGame2", "MasterGame3"];
 
-    public static EpisodeRoad Begin(string scene)
+    public static EpisodeRoad Begin(string scene, string? edition = null)
     {
         foreach (var holder in Holders)
             typeof(GameMaster).Assembly.GetType(holder)!.GetField("instance", BindingFlags.NonPublic | BindingFlags.Static)!.SetValue(null, null);
-        return new EpisodeRoad(scene);
+        return new EpisodeRoad(scene, edition);
     }
 
     /// <summary>Waits for the death screen, then presses "Try again".</summary>

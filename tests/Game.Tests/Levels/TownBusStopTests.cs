@@ -65,10 +65,13 @@ public class TownBusStopTests
 /// <summary>The way on: an evening's money (Gran's gift, Ivy's purse, what lies about) buys the ticket, and the bus takes her to the next episode.</summary>
 public class TownWayOnTests
 {
-    [Fact]
-    public void With_the_evenings_money_she_buys_a_ticket_boards_and_rides_out_to_the_next_episode()
+    [Theory]
+    // The touch edition reaches the town by the drove road too, and leaves it by the same bus.
+    [InlineData(null)]
+    [InlineData("mobile")]
+    public void With_the_evenings_money_she_buys_a_ticket_boards_and_rides_out_to_the_next_episode(string? edition)
     {
-        using var play = new TownPlay();
+        using var play = new TownPlay(edition);
         play.Arrive();
         TownHouseTests.IntoTheCottage(play);
         TownHouseTests.TalkToGran(play);

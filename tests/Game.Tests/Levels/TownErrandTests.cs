@@ -101,10 +101,13 @@ public class TownErrandTests
         }
     }
 
-    [Fact]
-    public void The_pause_menu_shows_the_controls_and_leaves_for_the_main_menu_with_the_clock_kept()
+    [Theory]
+    // In the touch edition too the town's main menu is the story's, which leads on to the touch menu.
+    [InlineData(null)]
+    [InlineData("mobile")]
+    public void The_pause_menu_shows_the_controls_and_leaves_for_the_main_menu_with_the_clock_kept(string? edition)
     {
-        using var play = new TownPlay();
+        using var play = new TownPlay(edition);
         play.Arrive();
         play.Frames(300);
         play.Tap(KeyId.Escape);

@@ -18,15 +18,18 @@ internal sealed class TownPlay : IDisposable
     private readonly GameWorld _game;
     private bool _ownsFolder;
     private bool _disposed;
+    private readonly string? _edition;
 
-    public TownPlay() : this(Directory.CreateTempSubdirectory("hushmoor-town-play").FullName, ownsFolder: true) { }
+    /// <summary>A fresh run on a folder of its own; <paramref name="edition"/> picks another edition's scene list.</summary>
+    public TownPlay(string? edition = null) : this(Directory.CreateTempSubdirectory("hushmoor-town-play").FullName, ownsFolder: true, edition) { }
 
-    private TownPlay(string dataDirectory, bool ownsFolder)
+    private TownPlay(string dataDirectory, bool ownsFolder, string? edition = null)
     {
         WorldCanvasNavigator.s_focused = null;
         LanguageHub.SetLanguage("en");
         _ownsFolder = ownsFolder;
-        _game = new GameWorld(dataDirectory: dataDirectory, input: Input);
+        _edition = edition;
+        _game = new GameWorld(edition: edition, dataDirectory: dataDirectory, input: Input);
     }
 
     /// <summary>Quits this run (as the window's close does) and starts the game again on the same data folder.</summary>
@@ -35,7 +38,7 @@ internal sealed class TownPlay : IDisposable
         var owns = _ownsFolder;
         _ownsFolder = false;
         Dispose();
-        return new TownPlay(DataDirectory, owns);
+        return new TownPlay(DataDirectory, owns, _edition);
     }
 
     public TownHands Input { get; } = new();

@@ -43,11 +43,11 @@ internal sealed class MenuPlay : IDisposable
     public GameWorld Game { get; }
     public World World => Game.World;
 
-    private MenuPlay(string? dataDirectory, Gloam.IVideoDecoder? video = null) => Game = new GameWorld(dataDirectory: dataDirectory, input: Input, video: video);
+    private MenuPlay(string? dataDirectory, Gloam.IVideoDecoder? video = null, string? edition = null) => Game = new GameWorld(edition: edition, dataDirectory: dataDirectory, input: Input, video: video);
 
-    public static MenuPlay Start(string scene, string? dataDirectory = null, string? pad = null, Gloam.IVideoDecoder? video = null)
+    public static MenuPlay Start(string scene, string? dataDirectory = null, string? pad = null, Gloam.IVideoDecoder? video = null, string? edition = null)
     {
-        var play = new MenuPlay(dataDirectory, video);
+        var play = new MenuPlay(dataDirectory, video, edition);
         play.Input.PadName = pad;
         // The first scene is loaded as a host loads it; everything after this goes by input.
         Assert.True(play.World.LoadSceneNow(scene));

@@ -20,9 +20,10 @@ internal sealed class TouchPlay : IDisposable
     /// <summary>
     /// A fresh run of the game: nothing kept from an earlier run in this process (the kept objects
     /// and class-wide counters a new process would start without). A data folder given is shared, so
-    /// two plays on it are two runs of the game on the same disk.
+    /// two plays on it are two runs of the game on the same disk. The touch edition's list unless
+    /// another edition is named (null: the story edition's, which reaches the touch screens too).
     /// </summary>
-    public TouchPlay(string? dataDirectory = null, bool touchScreen = false)
+    public TouchPlay(string? dataDirectory = null, bool touchScreen = false, string? edition = "mobile")
     {
         foreach (var holder in Holders) ClearInstance(typeof(GameMaster).Assembly.GetType(holder)!);
         ClearInstance(typeof(AdManager), "s_instance");
@@ -32,7 +33,7 @@ internal sealed class TouchPlay : IDisposable
         ReloadMainScene.moneyAmount = 0;
         GameControlScript.disabled = false;
         Hand.TouchScreen = touchScreen;
-        Game = new GameWorld(edition: "mobile", dataDirectory: dataDirectory, input: Hand);
+        Game = new GameWorld(edition: edition, dataDirectory: dataDirectory, input: Hand);
     }
 
     private static void ClearInstance(Type type, string field = "instance") =>

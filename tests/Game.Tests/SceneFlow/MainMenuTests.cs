@@ -13,10 +13,10 @@ public class MainMenuTests
         if (storedLevel is { } level)
             File.WriteAllText(Path.Combine(data, "prefs.json"), "{\"version\":1,\"ints\":{\"SaveScene\":" + level + "},\"floats\":{},\"texts\":{}}");
         var input = Path.Combine(dir, "input.json");
-        // The Continue button heads the column on the left: its middle is 320 pixels in and 470 up.
+        // The Continue button heads the column on the left: its middle is 320 pixels in and 524 up.
         File.WriteAllText(input, """
             { "events": [
-              { "frame": 5, "type": "mouseMove", "x": 320, "y": 470 },
+              { "frame": 5, "type": "mouseMove", "x": 320, "y": 524 },
               { "frame": 6, "type": "mouseClick", "button": "left" } ] }
             """);
         var report = HeadlessRunner.Run(new HeadlessOptions { SceneName = "MainMenu", Frames = 12, InputFile = input, DataDirectory = data });
