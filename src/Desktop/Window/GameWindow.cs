@@ -92,20 +92,21 @@ public static class GameWindow
                 }
 
                 var frame = 0;
-                var first = true;
                 while (exitCode == 0 && !Raylib.WindowShouldClose() && !world.QuitRequested)
                 {
-                    // The first frame's time includes loading; count it as one display frame.
-                    Frame(first ? 1f / 60f : Raylib.GetFrameTime());
-                    first = false;
+                    Frame(options.FrameTime(frame, Raylib.GetFrameTime()));
 
                     frame++;
+                    foreach (var shot in options.ScreenshotsAt)
+                        if (shot.Frame == frame && !SaveScreenshot(target, shot.Path)) exitCode = 1;
                     if (options.Frames > 0 && frame >= options.Frames)
                     {
                         if (options.ScreenshotPath != null && !SaveScreenshot(target, options.ScreenshotPath)) exitCode = 1;
                         break;
                     }
                 }
+                // Where the run stood at its end, for scripts that replay a road and check where it led.
+                if (options.Frames > 0) Console.WriteLine($"ran {frame} frames; the scene at the end: {world.ActiveSceneName}");
             }
             if (targetSize.W > 0) Raylib.UnloadRenderTexture(target);
         }
