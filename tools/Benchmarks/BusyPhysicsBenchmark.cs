@@ -114,8 +114,12 @@ public static class BusyPhysicsBenchmark
 
     private static (AWorld World, Body[] Bodies) BuildLibrary()
     {
+        // The same scene as the engine's: its colliders' friction (0.4, where the library's own is 0.2)
+        // and bodies of mass 1. With the library's defaults the stacks slid apart and touched about a
+        // sixth less, so the library had less to do and the wrapper looked slower than it is.
         var world = new AWorld(new AVec(0f, -9.81f));
-        void Solid(Vector2 at, Vector2 size) => world.CreateBody(new AVec(at.X, at.Y), 0f, BodyType.Static).CreateRectangle(size.X, size.Y, 1f, AVec.Zero);
+        const float friction = 0.4f;
+        void Solid(Vector2 at, Vector2 size) => world.CreateBody(new AVec(at.X, at.Y), 0f, BodyType.Static).CreateRectangle(size.X, size.Y, 1f, AVec.Zero).Friction = friction;
         Solid(new Vector2(0f, -0.5f), new Vector2(Stacks * Gap + 4f, 1f));
         Solid(new Vector2(-Stacks * Gap * 0.5f - 1.5f, 5f), new Vector2(1f, 12f));
         Solid(new Vector2(Stacks * Gap * 0.5f + 1.5f, 5f), new Vector2(1f, 12f));
@@ -129,7 +133,7 @@ public static class BusyPhysicsBenchmark
         {
             var p = BoxAt(i);
             var b = world.CreateBody(new AVec(p.X, p.Y), 0f, BodyType.Dynamic);
-            b.CreateRectangle(Box, Box, 1f, AVec.Zero);
+            b.CreateRectangle(Box, Box, 1f / (Box * Box), AVec.Zero).Friction = friction;
             b.SleepingAllowed = false;
             b.FixedRotation = true;
             bodies[i] = b;
