@@ -458,14 +458,14 @@ public sealed partial class PhysicsSystem
         if (list.Count != c.ReceiverCount || last != c.ReceiverLast)
         {
             var mask = Receives.None;
-            for (var i = 0; i < list.Count; i++) mask |= ReceivesOf(list[i].GetType());
+            for (var i = 0; i < list.Count; i++) mask |= ReceivesOf(list[i]);
             c.ReceiverMask = (int)mask;
             c.ReceiverCount = list.Count;
             c.ReceiverLast = last;
         }
         var result = (Receives)c.ReceiverMask;
         if (bodyOwner != null && bodyOwner != entity)
-            foreach (var comp in bodyOwner.ComponentList) result |= ReceivesOf(comp.GetType());
+            foreach (var comp in bodyOwner.ComponentList) result |= ReceivesOf(comp);
         return result;
     }
 
@@ -474,7 +474,7 @@ public sealed partial class PhysicsSystem
         var list = entity.ComponentList;
         var start = _dispatchBuffer.Count;
         for (var i = 0; i < list.Count; i++)
-            if ((ReceivesOf(list[i].GetType()) & want) != 0) _dispatchBuffer.Add(list[i]);
+            if ((ReceivesOf(list[i]) & want) != 0) _dispatchBuffer.Add(list[i]);
         var end = _dispatchBuffer.Count;
         for (var i = start; i < end; i++)
         {
@@ -509,4 +509,12 @@ public sealed partial class PhysicsSystem
     }
 
     private static Receives ReceivesOf(Type type) => ContactReceivers.Of(type);
+
+    /// <summary>Asked of every component at every delivery, so kept on the component rather than looked up by its type.</summary>
+    private static Receives ReceivesOf(Component c)
+    {
+        var r = c.ContactReceives;
+        if (r < 0) c.ContactReceives = r = (int)ContactReceivers.Of(c.GetType());
+        return (Receives)r;
+    }
 }
