@@ -65,6 +65,19 @@ for edition in $editions; do
 done
 echo "window check passed: every listed scene of the editions $editions, $frames frames each, screenshots in $out"
 
+# The engine's render demo stands outside the scene list (a developer scene): it opens by its name.
+demo="$out/RenderDemo.png"
+log="$(mktemp)"
+rm -f "$demo"
+timeout 120 xvfb-run -a -s "-screen 0 1280x720x24" \
+  dotnet "$dll" --scene RenderDemo --frames "$frames" --screenshot "$demo" --data-dir "$(mktemp -d)" >"$log" 2>&1
+if [ $? -ne 0 ] || [ ! -s "$demo" ] || grep -qE '^\[error\]' "$log"; then
+  cat "$log" >&2
+  echo "window check failed: the render demo did not open by its name" >&2
+  exit 1
+fi
+echo "window check passed: the render demo opens by its name, screenshot $demo"
+
 # The interface's states in the real window: the cellar paused by Escape, the pointer over Options.
 # The pause menu's navigator gives the selection to the item under the pointer, so Options is both
 # the selection (pale gold frame) and hovered (lighter), Resume and Start over are plain, and the

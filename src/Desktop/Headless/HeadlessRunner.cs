@@ -166,7 +166,7 @@ public static class HeadlessRunner
             }
             else
             {
-                if (world.Settings.Scenes.IndexOf(o.SceneName!) < 0)
+                if (!world.Settings.Scenes.CanOpen(o.SceneName!))
                     throw new UsageException($"Scene '{o.SceneName}' is not in the scene list.");
                 loaded = world.LoadSceneNow(o.SceneName!);
                 if (!loaded) throw new UsageException(FirstError(world) ?? $"Scene '{o.SceneName}' could not be loaded.");

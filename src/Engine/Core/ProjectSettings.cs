@@ -165,6 +165,7 @@ public sealed class ContentException(string file, string place, string problem)
 public sealed class SceneList
 {
     private readonly List<string> _names = new();
+    private readonly List<string> _developer = new();
 
     public SceneList() { }
 
@@ -172,13 +173,25 @@ public sealed class SceneList
 
     public IReadOnlyList<string> Names => _names;
 
+    /// <summary>
+    /// Scenes of the engine's own (the render demo) that a host opens by name for a developer: they
+    /// have no build index and no load of the game reaches them, so they stay out of the build order.
+    /// </summary>
+    public IReadOnlyList<string> Developer => _developer;
+
     public int Count => _names.Count;
 
     public int IndexOf(string name) => _names.IndexOf(name);
 
     public string? NameAt(int index) => index >= 0 && index < _names.Count ? _names[index] : null;
 
-    /// <summary>Reads "scenes.json" ({ "scenes": ["name", ...] }); an edition can bring its own list file.</summary>
+    /// <summary>Whether a host may open the scene by name: listed, or one of the developer scenes.</summary>
+    public bool CanOpen(string name) => _names.Contains(name) || _developer.Contains(name);
+
+    /// <summary>
+    /// Reads "scenes.json" ({ "scenes": ["name", ...], "developer": ["name", ...] }, the second list
+    /// optional); an edition can bring its own list file.
+    /// </summary>
     public static SceneList Load(string contentRoot, string fileName = "scenes.json")
     {
         var list = new SceneList();
@@ -187,14 +200,28 @@ public sealed class SceneList
         using var doc = ProjectSettings.ParseFile(path);
         if (!doc.RootElement.TryGetProperty("scenes", out var scenes) || scenes.ValueKind != JsonValueKind.Array)
             throw new ContentException(path, "$.scenes", "expected a list of scene names");
-        var i = 0;
-        foreach (var s in scenes.EnumerateArray())
+        ReadNames(scenes, path, "scenes", list._names);
+        if (doc.RootElement.TryGetProperty("developer", out var developer))
         {
-            if (s.ValueKind != JsonValueKind.String || string.IsNullOrEmpty(s.GetString()))
-                throw new ContentException(path, $"$.scenes[{i}]", "expected a scene name (text)");
-            list._names.Add(s.GetString()!);
-            i++;
+            if (developer.ValueKind != JsonValueKind.Array)
+                throw new ContentException(path, "$.developer", "expected a list of scene names");
+            ReadNames(developer, path, "developer", list._developer);
+            var both = list._developer.FirstOrDefault(list._names.Contains);
+            if (both != null)
+                throw new ContentException(path, $"$.developer[{list._developer.IndexOf(both)}]", $"'{both}' is also in the scene list");
         }
         return list;
+    }
+
+    private static void ReadNames(JsonElement array, string path, string key, List<string> into)
+    {
+        var i = 0;
+        foreach (var s in array.EnumerateArray())
+        {
+            if (s.ValueKind != JsonValueKind.String || string.IsNullOrEmpty(s.GetString()))
+                throw new ContentException(path, $"$.{key}[{i}]", "expected a scene name (text)");
+            into.Add(s.GetString()!);
+            i++;
+        }
     }
 }

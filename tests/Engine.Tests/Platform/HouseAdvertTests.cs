@@ -137,7 +137,7 @@ public class HouseAdvertTests
         Assert.NotNull(w.Screen);
         Assert.False(w.CloseShown);
         Assert.False(LegacyInput.KeyHeld(KeyId.D), "the advert has the keys");
-        w.World.LoadScene("RenderDemo");
+        Assert.True(w.World.LoadSceneNow("RenderDemo"));
         w.Frames(160);
         Assert.NotNull(w.Screen);
         Assert.Equal(0f, w.World.Clock.TimeScale);
