@@ -31,7 +31,8 @@ public class EveryWordTests
             {
                 string? text = entity.GetComponent<UiLabel>() is { } ui ? (spoken.Contains(ui) ? null : ui.Text) : entity.GetComponent<WorldLabel>()?.Text;
                 if (text == null || !Words.IsMatch(text)) continue;
-                var phrase = phrases.FirstOrDefault(t => (t.target != null && t.target.Entity == entity) || (t.target == null && t.Entity == entity));
+                var phrase = phrases.FirstOrDefault(t => t.Enabled && ((t.target != null && t.target.Entity == entity)
+                    || (t.sign != null && t.sign.Entity == entity) || (t.target == null && t.sign == null && t.Entity == entity)));
                 if (phrase != null && Languages.All(l => phrase.translations.Any(x => string.Equals(x.language, l, StringComparison.OrdinalIgnoreCase) && !string.IsNullOrWhiteSpace(x.text))))
                     continue;
                 found.Add($"{scene}: {entity.Path}");
@@ -45,7 +46,7 @@ public class EveryWordTests
         var fresh = found.Except(expected).ToList();
         var mended = expected.Except(found).ToList();
         Assert.True(fresh.Count == 0, "English only, and not on the list:\n" + string.Join("\n", fresh));
-        Assert.True(mended.Count == 0, "Translated now: take these off the list:\n" + string.Join("\n", mended));
+        Assert.True(mended.Count == 0, "Translated now: take these off the list (HUSHMOOR_WRITE_UNTRANSLATED=FILE writes the list as it stands):\n" + string.Join("\n", mended));
     }
 
     private static readonly string[] Languages = ["English", "Français", "Deutsch"];
