@@ -52,6 +52,14 @@ internal sealed class EpisodeRoad : IDisposable
         Frames(3);
     }
 
+    /// <summary>The road over a world a longer run already plays, on that run's keys: nothing is reset or loaded, and the run keeps the world.</summary>
+    public EpisodeRoad(GameWorld game, HeldKeys keys)
+    {
+        Keys = keys;
+        Game = game;
+        Game.World.SceneLoaded += _ => Loads++;
+    }
+
     public HeldKeys Keys { get; } = new();
 
     public GameWorld Game { get; }

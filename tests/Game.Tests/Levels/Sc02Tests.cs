@@ -7,7 +7,7 @@ namespace Game.Tests.Levels;
 public class Sc02Tests
 {
     /// <summary>Right along the lane (the arrow key, which Old Tam follows), hopping sleepers; a wait on the bellows plate while the Hollow walks into the smoke; over it, and on to the inn.</summary>
-    private static Hands Road => new Hands()
+    internal static Hands Road => new Hands()
         .Hold("right", 10, 406).Tap("space", 187).Tap("space", 231)
         .Hold("right", 610, 800).Tap("space", 632).Tap("space", 662).Tap("space", 676).Tap("space", 716).Tap("space", 891).Tap("space", 984).Tap("space", 1197);
 

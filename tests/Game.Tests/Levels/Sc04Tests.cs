@@ -7,7 +7,7 @@ namespace Game.Tests.Levels;
 public class Sc04Tests
 {
     /// <summary>Right all along the shore, hopping the Hollow from the mere and the fast one from the reeds, over the rail onto the lift; Enter pulls its rope; off at the top.</summary>
-    private static Hands Road => new Hands()
+    internal static Hands Road => new Hands()
         .Hold("right", 10, 1045).Tap("space", 360).Tap("space", 886).Tap("space", 1024)
         .Tap("return", 1070).Hold("right", 1160, 120);
 
