@@ -29,6 +29,12 @@ public class Level24Tests
     public void By_candlelight_she_goes_under_the_loose_roof_and_up_the_well_into_the_lane()
     {
         using var road = SideRoad.Begin("Level24");
+        Road(road);
+    }
+
+    /// <summary>From the adit mouth by candlelight up the well into the lane, as the play-through goes.</summary>
+    internal static void Road(EpisodeRoad road)
+    {
         Assert.Equal(24, road.Game.Prefs.GetInt(PersistedKeys.SaveScene, 0));
         Assert.True(road.Find("Candle Key")!.ActiveSelf);
         Assert.True(road.Find("Player/Dark")!.ActiveSelf);
@@ -121,6 +127,12 @@ public class Level24Tests
     public void Past_the_well_the_rotten_boards_give_way_into_the_old_working(string? edition)
     {
         using var road = SideRoad.Begin("Level24", edition);
+        IntoTheOldWorking(road);
+    }
+
+    /// <summary>Past the well and onto the rotten boards, down into the old working.</summary>
+    internal static void IntoTheOldWorking(EpisodeRoad road)
+    {
         road.Tap(KeyId.Z);
         road.RunRightTo(10.8f);
         WaitForTheStone(road, 13f);

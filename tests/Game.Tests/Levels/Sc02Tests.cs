@@ -108,11 +108,13 @@ public class Sc02Tests
         Assert.True(tam.Enabled);
     }
 
+    /// <summary>Left from her start, up the churchyard bank by its edge and through the gate.</summary>
+    internal static Hands UpTheChurchyardBank => new Hands().Hold("left", 5, 30).Tap("space", 40).Tap("up", 80).Hold("left", 110, 60);
+
     [Fact]
     public void Up_the_churchyard_bank_behind_her_start_the_side_level_opens()
     {
-        var hands = new Hands().Hold("left", 5, 30).Tap("space", 40).Tap("up", 80).Hold("left", 110, 60);
-        using var play = LevelPlay.Start("Sc02", hands);
+        using var play = LevelPlay.Start("Sc02", UpTheChurchyardBank);
 
         play.Until(() => play.Hanging, 70, "catching the bank's edge");
         play.Until(() => play.Scene == "Level25", 150, "going through the churchyard gate");

@@ -34,6 +34,11 @@ internal sealed class NightHands : IInputBackend
 
     public void UseHeld() => _current = Held;
 
+    /// <summary>Nothing pressed until the next stretch of road.</summary>
+    public void Rest() => _current = Idle;
+
+    private readonly IInputBackend Idle = new ScriptedInputBackend();
+
     public void UseMenu() => _current = Menu;
 
     /// <summary>Called as each frame starts, before its input is read.</summary>
@@ -137,6 +142,17 @@ internal sealed class NightRun : IDisposable
         for (var i = 0; i < within && Scene == scene; i++) Game.Frames(1);
         Assert.True(Scene != scene, $"{scene}: her road did not lead out within {within} frames; she is at {Where}");
         Assert.Equal(next, Scene);
+        // The script is of the level left behind; the next stretch brings its own hands.
+        Hands.Rest();
+    }
+
+    /// <summary>Plays a level's scripted road from the frame the level loaded up to one frame of it, in the same level.</summary>
+    public void Play(Hands hands, int toFrame)
+    {
+        var scene = Scene;
+        Hands.Play(hands, _loadedAt, scene);
+        while (World.Clock.FrameCount - _loadedAt < toFrame) Game.Frames(1);
+        Assert.Equal(scene, Scene);
     }
 
     /// <summary>Lets the scene just loaded run its first three frames, as a fresh start of it does before its road begins.</summary>

@@ -1,4 +1,5 @@
 using Game.Tests.Levels;
+using Game.Tests.Menus;
 using Gloam.Input;
 
 namespace Game.Tests.Road;
@@ -6,22 +7,35 @@ namespace Game.Tests.Road;
 /// <summary>
 /// Whole nights in one game world, by input alone, each level by its own play-through's road: what
 /// one level keeps across loads (checkpoint holders, music, the portrait in the corner) must not
-/// start the next one wrong or pile up.
+/// start the next one wrong or pile up. The night looks at every change of scene (see
+/// <see cref="NightRun"/>); each test then reads the faults it found and the scenes it went through.
 /// </summary>
 public class WholeNightTests
 {
-    private static readonly string[] MainRoad =
-    [
-        "Title", "MainMenu", "Character Selection Menu", "Character Selection Scene",
-        "Sc01", "Sc02", "Sc03", "Sc04", "Sc05A", "Episode07A", "Episode08A", "Episode09A", "Episode10A", "Episode11A", "KTTheater",
-    ];
+    /// <summary>What a night from the title may keep beyond each level's own: the title's wind in the menus, the night's music and the portrait of the one chosen.</summary>
+    private static readonly string[] Carried = ["Moor Wind", "Night Ambience", "Canvas"];
 
-    /// <summary>From the title by New game and the choice of character to the gate and through it.</summary>
+    private static readonly string[] ToTheFirstNight = ["Title", "MainMenu", "Character Selection Menu", "Character Selection Scene", "Sc01"];
+
+    private static readonly string[] Episodes = ["Sc02", "Sc03", "Sc04", "Sc05A", "Episode07A", "Episode08A", "Episode09A", "Episode10A", "Episode11A", "KTTheater"];
+
+    private static NightRun Night(params string[][] roads)
+    {
+        NightRun.Probe(roads.SelectMany(r => r).ToArray());
+        return new NightRun("Title", Carried);
+    }
+
+    /// <summary>By New game and the choice of character to the gate, and through it into the first night.</summary>
     private static void ThroughTheGate(NightRun night)
     {
         var menu = night.Menus();
-        CharacterSelectionTests.FromTheTitleToTheChoice(menu);
-        menu.Tap(KeyId.Return);
+        if (menu.Scene == "Title") CharacterSelectionTests.FromTheTitleToTheChoice(menu);
+        else
+        {
+            menu.StepTo("Menu/Main/New Game").Tap(KeyId.Return);
+            menu.Until(() => menu.Scene == "Character Selection Menu", 10, "the choice");
+        }
+        menu.Frames(3).Tap(KeyId.Return);
         menu.Until(() => menu.Scene == "Character Selection Scene", 10, "the road to the gate");
         CharacterSelectionTests.ToTheGate(menu);
         CharacterSelectionTests.HearTheGate(menu);
@@ -29,11 +43,29 @@ public class WholeNightTests
         menu.Until(() => menu.Scene == "Sc01", 5, "the first night");
     }
 
+    /// <summary>From the title to the main menu's page of nights, and the night asked for.</summary>
+    private static void ByTheNightsPage(NightRun night, int row, int column, string scene)
+    {
+        var menu = night.Menus();
+        menu.Tap(KeyId.Return);
+        menu.Until(() => menu.Scene == "MainMenu", 10, "the main menu");
+        menu.Frames(3).StepTo("Menu/Main/Episodes").Tap(KeyId.Return);
+        // The page opens on Back; up from it is the second row, up again the first.
+        menu.Frames(3).Tap(KeyId.UpArrow, 3 - row);
+        menu.StepTo($"Menu/Episodes/Night {(row - 1) * 5 + column}", KeyId.RightArrow).Tap(KeyId.Return);
+        menu.Until(() => menu.Scene == scene, 5, scene);
+    }
+
+    private static void Clean(NightRun night, params string[][] roads)
+    {
+        Assert.True(night.Faults.Count == 0, string.Join("\n", night.Faults));
+        Assert.Equal(roads.SelectMany(r => r), night.Scenes);
+    }
+
     [Fact]
     public void From_the_title_through_every_episode_to_the_play_at_the_end()
     {
-        NightRun.Probe(MainRoad);
-        using var night = new NightRun("Title", "Moor Wind", "Canvas", "Night Ambience");
+        using var night = Night(ToTheFirstNight, Episodes);
 
         ThroughTheGate(night);
         night.Walk(Sc01Tests.Road, "Sc02", 1200);
@@ -41,7 +73,6 @@ public class WholeNightTests
         night.Walk(Sc03Tests.Road, "Sc04", 1600);
         night.Walk(Sc04Tests.Road, "Sc05A", 1600);
         night.Walk(Sc05ATests.Road, "Episode07A", 3600);
-
         var keys = night.Keys();
         foreach (var road in new Action<EpisodeRoad>[] { Episode07ATests.Road, Episode08ATests.Road, Episode09ATests.Road, Episode10ATests.Road, Episode11ATests.Road })
         {
@@ -51,7 +82,75 @@ public class WholeNightTests
         night.Settle();
         keys.Frames(2);
 
-        Assert.True(night.Faults.Count == 0, string.Join("\n", night.Faults));
-        Assert.Equal(MainRoad, night.Scenes);
+        Clean(night, ToTheFirstNight, Episodes);
+    }
+
+    [Fact]
+    public void By_the_churchyard_gate_and_the_old_yard_she_comes_back_onto_the_road_at_the_cellar()
+    {
+        string[] road = ["Sc02", "Level25", "Sc03", "Sc04"];
+        using var night = Night(ToTheFirstNight, road);
+
+        ThroughTheGate(night);
+        night.Walk(Sc01Tests.Road, "Sc02", 1200);
+        night.Walk(Sc02Tests.UpTheChurchyardBank, "Level25", 300);
+        night.Settle();
+        Level25Tests.Road(night.Keys());
+        night.Walk(Sc03Tests.Road, "Sc04", 1600);
+        night.Settle();
+
+        Clean(night, ToTheFirstNight, road);
+    }
+
+    [Fact]
+    public void From_the_last_night_by_the_bog_path_the_quarry_light_and_the_hill_back_to_the_adit_and_up_into_the_lane()
+    {
+        string[] road = ["Title", "MainMenu", "Episode11A", "Level33", "Level43", "Level24", "Sc02"];
+        using var night = Night(road);
+
+        ByTheNightsPage(night, 2, 5, "Episode11A");
+        var keys = night.Keys();
+        night.Settle();
+        Assert.True(keys.HoldUntilSceneChanges(KeyId.A, 120), $"back by the bog path: {night.Where}");
+        Assert.Equal("Level33", night.Scene);
+        night.Settle();
+        Level33Tests.ToTheQuarryLight(keys);
+        night.Settle();
+        Level43Tests.Road(keys);
+        night.Settle();
+        Level24Tests.Road(keys);
+        night.Settle();
+
+        Clean(night, road);
+    }
+
+    [Fact]
+    public void A_night_left_from_the_pause_menu_and_a_new_one_on_the_same_lamps_start_each_level_at_its_own_point()
+    {
+        string[] paused = ["Title", "MainMenu", "Sc04", "MainMenu"];
+        string[] again = ["Character Selection Menu", "Character Selection Scene", "Sc01", "Level24", "Level34", "Theater"];
+        using var night = Night(paused, again);
+
+        // Along the shore past the reed lamp, then the pause and its Main menu: the mere's holder is kept.
+        ByTheNightsPage(night, 1, 4, "Sc04");
+        night.Play(Sc04Tests.Road, 700);
+        var holder = Assert.Single(night.Holders());
+        Assert.NotEqual(new System.Numerics.Vector2(-41f, -11.635f), holder.GetComponent<MasterGame>()!.lastCheckPosPoint);
+        var menu = night.Menus();
+        menu.Tap(KeyId.Escape).Frames(8).StepTo("Pause Menu/PausePanel/Buttons/Main Menu").Tap(KeyId.Return);
+        menu.Until(() => menu.Scene == "MainMenu", 5, "back to the menu");
+        menu.Frames(3);
+
+        // The old adit keeps the mere's chain: she must wake at its mouth, not at the reed lamp.
+        ThroughTheGate(night);
+        night.Walk(Sc01Tests.IntoTheAdit, "Level24", 300);
+        var keys = night.Keys();
+        night.Settle();
+        Level24Tests.IntoTheOldWorking(keys);
+        night.Settle();
+        Level34Tests.Road(keys);
+        night.Settle();
+
+        Clean(night, paused, again);
     }
 }
