@@ -20,6 +20,12 @@ public class Level24Tests
     public void Back_out_of_the_adit_she_is_on_the_quarry_road_again()
     {
         using var road = SideRoad.Begin("Level24");
+        BackOutOfTheAdit(road);
+    }
+
+    /// <summary>Left from the adit mouth, back out onto the quarry road.</summary>
+    internal static void BackOutOfTheAdit(EpisodeRoad road)
+    {
         road.HoldUntil(KeyId.A, () => road.Scene != "Level24", 240);
         Assert.Equal("Sc01", road.Scene);
         Assert.Null(road.Find("MasterGame"));

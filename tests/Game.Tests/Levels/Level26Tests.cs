@@ -27,6 +27,12 @@ public class Level26Tests
     public void Drawing_her_way_with_chalk_she_goes_down_the_drain_and_out_onto_the_mere()
     {
         using var road = SideRoad.Begin("Level26");
+        Road(road);
+    }
+
+    /// <summary>Down the drain by chalk and out onto the mere, as the play-through goes.</summary>
+    internal static void Road(EpisodeRoad road)
+    {
         Assert.Equal(26, road.Game.Prefs.GetInt(PersistedKeys.SaveScene, 0));
 
         Assert.True(road.RunRightTo(8.3f));

@@ -35,6 +35,12 @@ public class Level27Tests
     public void By_keys_alone_she_clears_the_loft_drops_to_the_jetty_and_leaves_in_old_Tams_punt()
     {
         using var road = SideRoad.Begin("Level27");
+        Road(road);
+    }
+
+    /// <summary>Through the loft, down to the jetty and away in the punt, as the play-through goes.</summary>
+    internal static void Road(EpisodeRoad road)
+    {
         Assert.Equal(27, road.Game.Prefs.GetInt(PersistedKeys.SaveScene, 0));
         var lens = road.Find("Camera/Lens")!.GetComponent<ViewCamera>()!;
         Assert.Equal(5f, lens.OrthographicSize, 2);

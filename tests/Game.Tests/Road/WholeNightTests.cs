@@ -56,6 +56,14 @@ public class WholeNightTests
         menu.Until(() => menu.Scene == scene, 5, scene);
     }
 
+    /// <summary>Escape, down to the pause menu's Main menu, and Enter.</summary>
+    private static void LeaveByThePause(MenuPlay menu)
+    {
+        menu.Tap(KeyId.Escape).Frames(8).StepTo("Pause Menu/PausePanel/Buttons/Main Menu").Tap(KeyId.Return);
+        menu.Until(() => menu.Scene == "MainMenu", 5, "back to the menu");
+        menu.Frames(3);
+    }
+
     private static void Clean(NightRun night, params string[][] roads)
     {
         Assert.True(night.Faults.Count == 0, string.Join("\n", night.Faults));
@@ -102,6 +110,38 @@ public class WholeNightTests
         Clean(night, ToTheFirstNight, road);
     }
 
+    /// <summary>The night's page place of an episode, how she goes in at its side door, and the side road's own play-through.</summary>
+    private static readonly Dictionary<string, (int Row, int Column, Action<NightRun> Door, Action<EpisodeRoad> Side)> SideDoors = new()
+    {
+        ["Sc03"] = (1, 3, n => n.Walk(Sc03Tests.IntoTheDrain, "Level26", 400), Level26Tests.Road),
+        ["Sc04"] = (1, 4, n => n.Walk(Sc04Tests.UpToTheLoft, "Level27", 1000), Level27Tests.Road),
+        ["Sc05A"] = (1, 5, n => n.Walk(Sc05ATests.DownTheCryptStair, "Level28", 200), Level28Tests.Road),
+        // The camp's store stands behind her start: she only has to turn round.
+        ["Episode09A"] = (2, 3, n => Assert.True(n.Keys().HoldUntilSceneChanges(KeyId.A, 120), $"into the store: {n.Where}"), Level31Tests.Road),
+    };
+
+    [Theory]
+    [InlineData("Sc03", "Level26", "Sc04")]
+    [InlineData("Sc04", "Level27", "Sc05A")]
+    [InlineData("Sc05A", "Level28", "Episode07A")]
+    [InlineData("Episode09A", "Level31", "Episode10A")]
+    public void By_an_episodes_side_door_and_its_side_road_she_comes_out_at_the_start_of_the_next_episode(string episode, string side, string next)
+    {
+        string[] road = ["Title", "MainMenu", episode, side, next];
+        using var night = Night(road);
+        var (row, column, door, through) = SideDoors[episode];
+
+        ByTheNightsPage(night, row, column, episode);
+        if (episode.StartsWith("Episode")) night.Settle();
+        door(night);
+        Assert.Equal(side, night.Scene);
+        night.Settle();
+        through(night.Keys());
+        night.Settle();
+
+        Clean(night, road);
+    }
+
     [Fact]
     public void From_the_last_night_by_the_bog_path_the_quarry_light_and_the_hill_back_to_the_adit_and_up_into_the_lane()
     {
@@ -127,8 +167,8 @@ public class WholeNightTests
     [Fact]
     public void A_night_left_from_the_pause_menu_and_a_new_one_on_the_same_lamps_start_each_level_at_its_own_point()
     {
-        string[] paused = ["Title", "MainMenu", "Sc04", "MainMenu"];
-        string[] again = ["Character Selection Menu", "Character Selection Scene", "Sc01", "Level24", "Level34", "Theater"];
+        string[] paused = ["Title", "MainMenu", "Sc04", "MainMenu", "Sc04", "MainMenu"];
+        string[] again = ["Character Selection Menu", "Character Selection Scene", "Sc01", "Level24", "Sc01", "Level24", "Level34", "Theater"];
         using var night = Night(paused, again);
 
         // Along the shore past the reed lamp, then the pause and its Main menu: the mere's holder is kept.
@@ -137,14 +177,24 @@ public class WholeNightTests
         var holder = Assert.Single(night.Holders());
         Assert.NotEqual(new System.Numerics.Vector2(-41f, -11.635f), holder.GetComponent<MasterGame>()!.lastCheckPosPoint);
         var menu = night.Menus();
-        menu.Tap(KeyId.Escape).Frames(8).StepTo("Pause Menu/PausePanel/Buttons/Main Menu").Tap(KeyId.Return);
-        menu.Until(() => menu.Scene == "MainMenu", 5, "back to the menu");
-        menu.Frames(3);
+        LeaveByThePause(menu);
 
-        // The old adit keeps the mere's chain: she must wake at its mouth, not at the reed lamp.
+        // Continue opens the mere again at its start, not at the lamp the paused night had reached.
+        Assert.Equal("Menu/Main/Continue", menu.SelectedPath);
+        menu.Tap(KeyId.Return);
+        menu.Until(() => menu.Scene == "Sc04", 5, "continue");
+        night.Settle();
+        LeaveByThePause(menu);
+
+        // The old adit keeps the mere's chain: she must wake at its mouth, not at the reed lamp; out
+        // again onto the quarry road and back in, each holder goes with her.
         ThroughTheGate(night);
         night.Walk(Sc01Tests.IntoTheAdit, "Level24", 300);
         var keys = night.Keys();
+        night.Settle();
+        Level24Tests.BackOutOfTheAdit(keys);
+        night.Walk(Sc01Tests.IntoTheAdit, "Level24", 300);
+        keys = night.Keys();
         night.Settle();
         Level24Tests.IntoTheOldWorking(keys);
         night.Settle();
