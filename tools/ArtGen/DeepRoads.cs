@@ -3,7 +3,8 @@ namespace ArtGen;
 /// <summary>
 /// Two of the secret roads behind the doors: the drove road down to the gully (its hurdles, the
 /// dry-stone fold, the drovers' rope post and the gully's dark) and the cats' lane (its high walls
-/// and their copings, the sheds, the watching cats, the old woman's cottage).
+/// and their copings, the sheds, the watching cats, the old woman's cottage); and the bog water
+/// lying over the drove road's sunk stretch.
 /// </summary>
 public static class DeepRoads
 {
@@ -30,6 +31,7 @@ public static class DeepRoads
         sheet.Add("deep39_roof", TarredRoof(), 0.5f, 0.5f);
         for (var i = 0; i < 3; i++) sheet.Add($"deep39_cat_{i}", WatchingCat(i), 0.5f, 0f);
         sheet.Add("deep39_cottage", Cottage(), 0.5f, 0f);
+        sheet.Add("deep42_bog_water", BogOverRoad(), 0.5f, 0.5f);
     }
 
     /// <summary>A wattle hurdle of a sheep pen: two stakes and the withies woven between them.</summary>
@@ -185,6 +187,30 @@ public static class DeepRoads
         c.Poly(Rgba.Hex("1a1820"), (36, 94), (37, 90), (39, 93));
         c.Poly(Rgba.Hex("1a1820"), (41, 93), (43, 90), (44, 94));
         c.Rect(24, 104, 48, 4, Whitewash.Darker(0.35f));
+        return c;
+    }
+
+    /// <summary>
+    /// A hand of bog water lying over the sunk road: brown-black and half clear, so the road's stones
+    /// show through it, with the moon on its face in a pale wavering line, so a player sees water
+    /// and not more of the night.
+    /// </summary>
+    private static Canvas BogOverRoad()
+    {
+        var c = new Canvas(32, 24);
+        c.Gradient(0, 2, 32, 22, Rgba.Hex("2e3c30").WithAlpha(170), Rgba.Hex("141a14").WithAlpha(225));
+        for (var x = 0; x < 32; x++)
+        {
+            var y = (int)(1.5f + MathF.Sin(x / 32f * MathF.PI * 4f) * 1.1f);
+            c.Set(x, y, Rgba.Hex("a8b8b0"));
+            c.Set(x, y + 1, Rgba.Hex("5e7468").WithAlpha(220));
+        }
+        // Broken glints further down the face, where the moon catches a ripple.
+        c.Rect(5, 6, 5, 1, Rgba.Hex("7a8e84").WithAlpha(200));
+        c.Rect(19, 9, 6, 1, Rgba.Hex("6a7e74").WithAlpha(180));
+        c.Rect(27, 5, 3, 1, Rgba.Hex("7a8e84").WithAlpha(190));
+        c.Rect(11, 14, 4, 1, Rgba.Hex("5e7268").WithAlpha(160));
+        c.Speckle(0, 4, 32, 20, Rgba.Hex("3a4a32").WithAlpha(200), 0.05f, 421);
         return c;
     }
 }

@@ -16,6 +16,7 @@ public static class HighPlaces
     public static void Build(SheetBuilder sheet)
     {
         sheet.Add("deep40_cairn_stones", CairnStones(), 0.5f, 0.5f);
+        sheet.Add("deep40_cairn_crown", CairnCrown(), 0.5f, 0.5f);
         sheet.Add("deep40_drystone", Drystone(), 0.5f, 0f);
         sheet.Add("deep40_fold_gate", FoldGate(), 0.5f, 0f);
         sheet.Add("deep41_chalk", ChalkFace(), 0.5f, 0.5f);
@@ -24,31 +25,57 @@ public static class HighPlaces
         sheet.Add("deep41_doorway", Doorway(), 0.5f, 0f);
     }
 
-    /// <summary>Rounded stones heaped on each other, dark between: a tile for the cairn's body.</summary>
+    /// <summary>
+    /// Stones thrown on the heap by hand, each where it fell: big and small, tipped every way, dark
+    /// between, so the cairn's body reads as a pile and not as laid courses of a wall.
+    /// </summary>
     private static Canvas CairnStones()
     {
         var c = new Canvas(64, 64);
         c.Rect(0, 0, 64, 64, CairnGap);
         var rng = new Random(4001);
-        for (var row = 0; row < 6; row++)
+        for (var i = 0; i < 46; i++)
         {
-            var y = row * 11 + 5;
-            var x = row % 2 == 0 ? 0f : -6f;
-            while (x < 70)
+            var x = (float)rng.NextDouble() * 64;
+            var y = (float)rng.NextDouble() * 64;
+            var rx = rng.Next(3, 9);
+            var ry = rng.Next(2, 6);
+            var tone = CairnStone.Mix(rng.Next(2) == 0 ? CairnStone.Lighter(0.3f) : CairnStone.Darker(0.35f), (float)rng.NextDouble() * 0.7f);
+            // Drawn across both edges so the tile repeats without a seam.
+            foreach (var dx in new[] { 0f, -64f, 64f })
+            foreach (var dy in new[] { 0f, -64f, 64f })
             {
-                var w = rng.Next(9, 16);
-                var h = rng.Next(4, 6);
-                var tone = CairnStone.Mix(rng.Next(2) == 0 ? CairnStone.Lighter(0.3f) : CairnStone.Darker(0.3f), (float)rng.NextDouble() * 0.6f);
-                // Drawn twice across the edge so the tile repeats without a seam.
-                foreach (var dx in new[] { 0f, -64f, 64f })
-                {
-                    c.Ellipse(x + w / 2f + dx, y, w / 2f, h, tone);
-                    c.Ellipse(x + w / 2f + dx - 1, y - h / 2f, w / 3f, 1.2f, tone.Lighter(0.25f));
-                }
-                x += w + rng.Next(1, 3);
+                c.Ellipse(x + dx, y + dy, rx, ry, tone);
+                c.Ellipse(x + dx - 1, y + dy - ry * 0.5f, rx * 0.6f, 1.1f, tone.Lighter(0.25f));
             }
         }
         c.Speckle(0, 0, 64, 64, Rgba.Hex("7a8a5a"), 0.02f, 4002);
+        return c;
+    }
+
+    /// <summary>
+    /// The loose stones along the top of the heap, standing up against the sky unevenly: laid along
+    /// a top edge, it breaks the straight line that would make the cairn a block.
+    /// </summary>
+    private static Canvas CairnCrown()
+    {
+        var c = new Canvas(64, 16);
+        var rng = new Random(4003);
+        var x = 0f;
+        while (x < 64)
+        {
+            var rx = rng.Next(3, 8);
+            var ry = rng.Next(2, 5);
+            var top = 8 - rng.Next(0, 6);
+            var tone = CairnStone.Mix(rng.Next(2) == 0 ? CairnStone.Lighter(0.3f) : CairnStone.Darker(0.3f), (float)rng.NextDouble() * 0.6f);
+            foreach (var dx in new[] { 0f, -64f, 64f })
+            {
+                c.Rect(x + dx - rx + 1, top + ry, rx * 2 - 2, 16 - top - ry, CairnGap);
+                c.Ellipse(x + dx, top + ry, rx, ry, tone);
+                c.Ellipse(x + dx - 1, top + ry * 0.5f, rx * 0.6f, 1.1f, tone.Lighter(0.3f));
+            }
+            x += rx + rng.Next(1, 5);
+        }
         return c;
     }
 

@@ -32,21 +32,48 @@ public static class Hillside
         sheet.Add("deep35_creep", SheepCreep(), 0.5f, 0f);
     }
 
-    /// <summary>Hill earth with stones in it, for the faces of the terraces; dim so the repeat does not show.</summary>
+    /// <summary>
+    /// The hillside below a terrace's edge, seen as the slope falling away towards her rather than
+    /// a cut through soil: rough turf and heather in clumps, bracken, and the grey of a rock
+    /// breaking through here and there, so a screen of it reads as the hill and not as a wall of earth.
+    /// </summary>
     private static Canvas HillsideFill()
     {
-        var c = new Canvas(64, 64);
-        c.Rect(0, 0, 64, 64, HillEarth);
-        c.Speckle(0, 0, 64, 64, HillEarth.Darker(0.35f), 0.12f, 3401);
-        c.Speckle(0, 0, 64, 64, HillEarth.Lighter(0.06f), 0.07f, 3402);
+        const int size = 96;
+        var c = new Canvas(size, size);
+        c.Rect(0, 0, size, size, HillEarth.Mix(HillTurf, 0.35f));
+        c.Speckle(0, 0, size, size, HillEarth.Darker(0.3f), 0.10f, 3401);
+        c.Speckle(0, 0, size, size, HillTurf.Lighter(0.05f), 0.06f, 3402);
         var rng = new Random(3403);
-        for (var i = 0; i < 3; i++)
+        var heather = Rgba.Hex("3a2c3a");
+        // Heather in clumps, darker underneath where the clump shades the turf.
+        for (var i = 0; i < 14; i++)
         {
-            var x = rng.Next(6, 58);
-            var y = rng.Next(6, 58);
-            var r = rng.Next(2, 4);
-            c.Ellipse(x, y, r + 1, r, HillEarth.Mix(WallStone, 0.3f));
-            c.Ellipse(x - 1, y - 1, r, r - 1, HillEarth.Mix(WallStone, 0.4f));
+            var x = rng.Next(0, size);
+            var y = rng.Next(0, size);
+            var r = rng.Next(5, 11);
+            c.Ellipse(x, y + 1, r + 1, r * 0.6f + 1, HillEarth.Darker(0.35f));
+            c.Ellipse(x, y, r, r * 0.6f, heather);
+            c.Ellipse(x - 1, y - 1, r * 0.6f, r * 0.3f, heather.Lighter(0.12f));
+            if (rng.Next(0, 3) == 0) c.Speckle(x - r, y - 2, r * 2, 3, Rgba.Hex("6a4a6a"), 0.3f, 3410 + i);
+        }
+        // Bracken and rough grass, a few blades leaning with the slope.
+        for (var i = 0; i < 40; i++)
+        {
+            var x = rng.Next(0, size);
+            var y = rng.Next(3, size);
+            var lean = rng.Next(-2, 3);
+            c.Line(x, y, x + lean, y - rng.Next(2, 5), rng.Next(0, 2) == 0 ? HillTurf.Lighter(0.12f) : Rgba.Hex("4a3a26"));
+        }
+        // Rock breaking through the turf, lit along its top by the sky.
+        for (var i = 0; i < 1; i++)
+        {
+            var x = rng.Next(10, size - 10);
+            var y = rng.Next(10, size - 8);
+            var w = rng.Next(5, 10);
+            c.Ellipse(x, y, w, w * 0.45f, WallStone.Darker(0.35f));
+            c.Ellipse(x - 1, y - 1, w - 1, w * 0.35f, WallStone.Darker(0.1f));
+            c.Line(x - w + 2, y - w * 0.4f, x + w - 3, y - w * 0.4f, WallStone.Lighter(0.15f));
         }
         return c;
     }

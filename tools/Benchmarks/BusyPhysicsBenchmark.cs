@@ -13,12 +13,17 @@ namespace Benchmarks;
 /// A scene that never rests: 500 boxes in 50 stacks of 10 inside a walled pit, never allowed to
 /// sleep, each pushed sideways every step so that the stacks sway and touch their neighbours, with 50
 /// triggers across the pit that the boxes pass in and out of. Once through the engine's physics and
-/// once through the simulation library alone, stepping in turn; then where the wrapper's time goes.
+/// once through the simulation library alone (bodies of the same mass and friction), stepping in
+/// turn; then where the wrapper's time goes.
 /// </summary>
 public static class BusyPhysicsBenchmark
 {
     private const int Stacks = 50, PerStack = 10, Triggers = 50;
     private const float Step = 0.02f, Box = 0.5f, Gap = 0.9f;
+
+    // The engine's colliders rub with 0.4 unless told otherwise; the library's own default is lower,
+    // and stacks that slide more touch differently, which would be no measure of the wrapper.
+    private static readonly float EngineFriction = new BoxCollider().Friction;
 
     private static Vector2 BoxAt(int i) => new((i / PerStack) * Gap - Stacks * Gap * 0.5f, 0.26f + (i % PerStack) * (Box + 0.01f));
 
@@ -115,7 +120,7 @@ public static class BusyPhysicsBenchmark
     private static (AWorld World, Body[] Bodies) BuildLibrary()
     {
         var world = new AWorld(new AVec(0f, -9.81f));
-        void Solid(Vector2 at, Vector2 size) => world.CreateBody(new AVec(at.X, at.Y), 0f, BodyType.Static).CreateRectangle(size.X, size.Y, 1f, AVec.Zero);
+        void Solid(Vector2 at, Vector2 size) => world.CreateBody(new AVec(at.X, at.Y), 0f, BodyType.Static).CreateRectangle(size.X, size.Y, 1f, AVec.Zero).Friction = EngineFriction;
         Solid(new Vector2(0f, -0.5f), new Vector2(Stacks * Gap + 4f, 1f));
         Solid(new Vector2(-Stacks * Gap * 0.5f - 1.5f, 5f), new Vector2(1f, 12f));
         Solid(new Vector2(Stacks * Gap * 0.5f + 1.5f, 5f), new Vector2(1f, 12f));
@@ -129,7 +134,8 @@ public static class BusyPhysicsBenchmark
         {
             var p = BoxAt(i);
             var b = world.CreateBody(new AVec(p.X, p.Y), 0f, BodyType.Dynamic);
-            b.CreateRectangle(Box, Box, 1f, AVec.Zero);
+            // As the engine makes them: a mass of 1 and its colliders' friction of 0.4.
+            b.CreateRectangle(Box, Box, 1f / (Box * Box), AVec.Zero).Friction = EngineFriction;
             b.SleepingAllowed = false;
             b.FixedRotation = true;
             bodies[i] = b;

@@ -54,7 +54,7 @@ public static class SceneTour
                 }
 
                 var ran = 0;
-                for (; ran < frames && !world.QuitRequested; ran++) frame(1f / 60f);
+                for (; ran < frames && !world.QuitRequested; ran++) frame(options.FrameSeconds ?? 1f / 60f);
                 var blank = colours() < 2;
                 var placeholder = options.BlankAllowed.Contains(name);
                 if (options.ScreenshotFolder != null && !save(Path.Combine(options.ScreenshotFolder, $"{i:D2} {name}.png")))

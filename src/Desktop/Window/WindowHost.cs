@@ -27,9 +27,26 @@ public sealed class WindowOptions
     /// <summary>A headless input file played in the window in place of the devices (for window checks).</summary>
     public string? InputPath { get; set; }
 
+    /// <summary>
+    /// With a value every drawn frame advances the game by exactly this many seconds, as the headless
+    /// runner does, so an input file plays the same road here as there; without, by the real frame time.
+    /// </summary>
+    public float? FrameSeconds { get; set; }
+
+    /// <summary>Pictures to save along one run: after the given frame (counted from 1), to the given PNG.</summary>
+    public List<(int Frame, string Path)> ScreenshotsAt { get; } = new();
+
+    /// <summary>The time the given frame (counted from 0) advances the game, from the time the window measured for it.</summary>
+    public float FrameTime(int frame, float measured) =>
+        // The first frame's measured time includes loading; count it as one display frame.
+        FrameSeconds ?? (frame == 0 ? 1f / 60f : measured);
+
     public int Width { get; set; } = 1280;
 
     public int Height { get; set; } = 720;
+
+    /// <summary>Prints, when the run ends, what the window's own work cost a frame (for the benchmarks).</summary>
+    public bool FrameFigures { get; set; }
 
     /// <summary>Load every scene of the list in turn, <see cref="Frames"/> frames each (the window check).</summary>
     public bool AllScenes { get; set; }
@@ -48,7 +65,7 @@ public sealed class WindowOptions
 public static class WindowHost
 {
     public const string Usage =
-        "usage: Hushmoor [--scene NAME] [--frames N --screenshot FILE.png] [--size WIDTHxHEIGHT] [--input FILE] [--content DIR] [--data-dir DIR] [--seed N] [--edition NAME]\n" +
+        "usage: Hushmoor [--scene NAME] [--frames N --screenshot FILE.png] [--screenshot-at FRAME=FILE.png ...] [--size WIDTHxHEIGHT] [--input FILE] [--dt SECONDS] [--content DIR] [--data-dir DIR] [--seed N] [--edition NAME] [--frame-figures]\n" +
         "       Hushmoor --all-scenes --frames N [--screenshot-dir DIR] [--blank-ok FILE] [--edition NAME] [--data-dir DIR] ...\n" +
         "       Hushmoor --check-picture FILE.png [X,Y=#RRGGBB | X,Y>X,Y ...]";
 
@@ -70,9 +87,13 @@ public static class WindowHost
         }
 
         // A screenshot that cannot be saved is known before the window opens, not after the run.
-        var shotFolder = options.ScreenshotFolder ?? (options.ScreenshotPath != null ? Path.GetDirectoryName(Path.GetFullPath(options.ScreenshotPath)) : null);
-        if (shotFolder != null && !Headless.HeadlessRunner.FolderUsable(shotFolder, "screenshot folder", out var shotProblem))
+        var shotFolders = new List<string>();
+        if (options.ScreenshotFolder != null) shotFolders.Add(options.ScreenshotFolder);
+        foreach (var shot in options.ScreenshotsAt.Select(s => s.Path).Append(options.ScreenshotPath))
+            if (shot != null) shotFolders.Add(Path.GetDirectoryName(Path.GetFullPath(shot))!);
+        foreach (var shotFolder in shotFolders.Distinct())
         {
+            if (Headless.HeadlessRunner.FolderUsable(shotFolder, "screenshot folder", out var shotProblem)) continue;
             Console.Error.WriteLine(shotProblem);
             return 2;
         }
@@ -170,7 +191,18 @@ public static class WindowHost
                     framesGiven = true;
                     break;
                 case "--screenshot": o.ScreenshotPath = Value(); break;
+                case "--screenshot-at":
+                    var at = Value();
+                    var eq = at.IndexOf('=');
+                    if (eq < 0 || !int.TryParse(at[..eq], NumberStyles.None, CultureInfo.InvariantCulture, out var shotFrame) || shotFrame < 1 || eq == at.Length - 1)
+                        throw new ArgumentException("--screenshot-at needs FRAME=FILE.png, the frame a whole number 1 or more.");
+                    if (!at.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+                        throw new ArgumentException("--screenshot-at saves a PNG; give a file name ending in .png.");
+                    o.ScreenshotsAt.Add((shotFrame, at[(eq + 1)..]));
+                    break;
+                case "--dt": o.FrameSeconds = ParseSeconds(Value()); break;
                 case "--all-scenes": o.AllScenes = true; break;
+                case "--frame-figures": o.FrameFigures = true; break;
                 case "--screenshot-dir": o.ScreenshotFolder = Value(); break;
                 case "--blank-ok":
                     var file = Value();
@@ -211,7 +243,29 @@ public static class WindowHost
             throw new ArgumentException("--screenshot-dir and --blank-ok go with --all-scenes.");
         if (o.ScreenshotPath != null && !o.ScreenshotPath.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
             throw new ArgumentException("--screenshot saves a PNG; give a file name ending in .png.");
+        if (o.AllScenes && o.ScreenshotsAt.Count > 0) throw new ArgumentException("--screenshot-at goes with one scene's run, not --all-scenes.");
+        if (framesGiven && o.ScreenshotsAt.FirstOrDefault(s => s.Frame > o.Frames) is { Path: not null } late)
+            throw new ArgumentException($"--screenshot-at {late.Frame} is past the run's last frame, --frames {o.Frames}.");
         return o;
+    }
+
+    /// <summary>A frame time in seconds, written as a number (0.02) or a fraction (1/60).</summary>
+    private static float ParseSeconds(string text)
+    {
+        var slash = text.IndexOf('/');
+        double seconds;
+        bool read;
+        if (slash < 0) read = double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out seconds);
+        else
+        {
+            read = double.TryParse(text[..slash], NumberStyles.Float, CultureInfo.InvariantCulture, out var over)
+                   & double.TryParse(text[(slash + 1)..], NumberStyles.Float, CultureInfo.InvariantCulture, out var under);
+            seconds = under != 0 ? over / under : double.NaN;
+        }
+        // In single precision, as the frame is run: 1/60 is then the very frame time the headless runner uses.
+        var dt = (float)seconds;
+        if (!read || !float.IsFinite(dt) || !(dt > 0f)) throw new ArgumentException("--dt needs a frame time in seconds above 0, such as 0.02 or 1/60.");
+        return dt;
     }
 }
 

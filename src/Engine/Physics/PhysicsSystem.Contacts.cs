@@ -63,6 +63,15 @@ public sealed partial class PhysicsSystem
     private readonly List<Component> _dispatchBuffer = new();
     private int _manualStamp;
 
+    // Components anywhere in the world whose class listens to stays, enabled or not: while there are
+    // none, no step walks the awake bodies' contacts looking for stays that nobody would hear.
+    private int _stayListeners;
+
+    private void CountStayListener(Component component, int change)
+    {
+        if ((ReceivesOf(component.GetType()) & Receives.Stays) != 0) _stayListeners += change;
+    }
+
     /// <summary>Whether the two colliders touch (as of the last step, or since a shape went away).</summary>
     public bool AreTouching(Collider a, Collider b) =>
         (_pairs.TryGetValue(ContactKey(a.Id, b.Id, false), out var solid) && solid.IsTouching) ||
@@ -369,6 +378,11 @@ public sealed partial class PhysicsSystem
         }
         finally { _delivering.Clear(); }
 
+        if (_stayListeners <= 0)
+        {
+            _awake.Clear();
+            return;
+        }
         // Stays come only from bodies that were awake in this step: a sleeping pair changes nothing.
         for (var i = 0; i < _awake.Count; i++)
         {

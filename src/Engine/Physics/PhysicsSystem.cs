@@ -132,6 +132,7 @@ public sealed partial class PhysicsSystem : WorldSystem
 
     public override void ComponentAdded(Component component)
     {
+        CountStayListener(component, +1);
         switch (component)
         {
             case Collider c:
@@ -167,6 +168,7 @@ public sealed partial class PhysicsSystem : WorldSystem
 
     public override void ComponentRemoved(Component component)
     {
+        CountStayListener(component, -1);
         switch (component)
         {
             case Collider c:

@@ -18,6 +18,15 @@ public class WindowHostTests
         { ["--scene"], "--scene needs a value" },
         { ["--size", "800"], "WIDTHxHEIGHT" },
         { ["--fullscreen"], "Unknown option --fullscreen" },
+        { ["--dt", "0"], "above 0" },
+        { ["--dt", "1/0"], "above 0" },
+        { ["--dt", "fast"], "such as 0.02 or 1/60" },
+        { ["--screenshot-at", "shot.png"], "FRAME=FILE.png" },
+        { ["--screenshot-at", "0=shot.png"], "FRAME=FILE.png" },
+        { ["--screenshot-at", "30="], "FRAME=FILE.png" },
+        { ["--screenshot-at", "30=shot.bmp"], "ending in .png" },
+        { ["--frames", "20", "--screenshot-at", "30=shot.png"], "past the run's last frame" },
+        { ["--all-scenes", "--frames", "20", "--screenshot-at", "10=shot.png"], "not --all-scenes" },
     };
 
     [Theory]
@@ -36,9 +45,36 @@ public class WindowHostTests
         Assert.Contains(error, e.Message);
     }
 
-    // Checked before the window library is touched, so this runs anywhere without a display.
+    [Theory]
+    [InlineData(new string[0], null)]
+    [InlineData(new[] { "--dt", "0.02" }, 0.02f)]
+    // A fraction comes out as the very single-precision frame time the headless runner and the tests use.
+    [InlineData(new[] { "--dt", "1/60" }, 1f / 60f)]
+    [InlineData(new[] { "--dt", "1/30" }, 1f / 30f)]
+    public void A_fixed_frame_time_is_every_frame_s_time_and_without_one_the_measured_time_is(string[] args, float? fixedTime)
+    {
+        var o = WindowHost.Parse(args);
+
+        Assert.Equal(fixedTime, o.FrameSeconds);
+        // The first frame's measured time includes the scene's loading; with no fixed time it counts as one display frame.
+        Assert.Equal(fixedTime ?? 1f / 60f, o.FrameTime(0, 0.75f));
+        Assert.Equal(fixedTime ?? 0.031f, o.FrameTime(1, 0.031f));
+        Assert.Equal(fixedTime ?? 0.004f, o.FrameTime(500, 0.004f));
+    }
+
     [Fact]
-    public void A_screenshot_folder_that_cannot_be_made_exits_with_2_before_any_window()
+    public void Screenshots_along_a_run_are_kept_in_the_order_given_with_their_frames()
+    {
+        var o = WindowHost.Parse(["--frames", "300", "--screenshot-at", "60=a/one.png", "--screenshot-at", "300=b/two.PNG", "--screenshot-at", "60=c/again.png"]);
+
+        Assert.Equal([(60, "a/one.png"), (300, "b/two.PNG"), (60, "c/again.png")], o.ScreenshotsAt);
+    }
+
+    // Checked before the window library is touched, so this runs anywhere without a display.
+    [Theory]
+    [InlineData("--screenshot", "{blocked}")]
+    [InlineData("--screenshot-at", "1={fine}", "--screenshot-at", "1={blocked}")]
+    public void A_screenshot_folder_that_cannot_be_made_exits_with_2_before_any_window(params string[] shots)
     {
         var dir = Directory.CreateTempSubdirectory("hushmoor-window").FullName;
         var blocker = Path.Combine(dir, "plain-file");
@@ -47,7 +83,8 @@ public class WindowHostTests
         var before = Console.Error;
         Console.SetError(err);
         int code;
-        try { code = WindowHost.Run(["--frames", "1", "--screenshot", Path.Combine(blocker, "shot.png")]); }
+        var args = shots.Select(a => a.Replace("{blocked}", Path.Combine(blocker, "shot.png")).Replace("{fine}", Path.Combine(dir, "fine.png")));
+        try { code = WindowHost.Run(["--frames", "1", .. args]); }
         finally { Console.SetError(before); }
 
         Assert.Equal(2, code);

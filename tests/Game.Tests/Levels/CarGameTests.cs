@@ -31,6 +31,15 @@ public class CarGameTests
     }
 
     [Fact]
+    public void Tab_puts_him_in_the_car_and_leaves_the_controls_page_shut_over_the_lane()
+    {
+        var run = Start("CarGame", 200, Events([.. IntoTheCar, Hold("d", 110, 90)]));
+
+        Assert.True((bool)run.Object("Car's View")!["activeInHierarchy"]!);
+        Assert.False((bool)run.Object("Pause Menu/Controls Card")!["activeInHierarchy"]!);
+    }
+
+    [Fact]
     public void On_foot_the_cat_walks_to_the_door_and_the_car_button_waits_for_him_there()
     {
         var run = Start("CarGame", 90, Events(Hold("d", 5, 80)), heroine: "Cat Spot/girlwhite");

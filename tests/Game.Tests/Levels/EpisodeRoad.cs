@@ -25,7 +25,11 @@ internal sealed class HeldKeys : IInputBackend
         foreach (var k in _held) into.Keys.Add(k);
         into.Pointer = Pointer;
         into.MouseButtons[0] = MouseDown;
+        Tape?.Note(frame, into);
     }
+
+    /// <summary>Where what the hands did is noted, frame by frame, when the road is written out.</summary>
+    public InputTape? Tape { get; set; }
 
     public void SetRumble(int padId, float low, float high) { }
 }
@@ -45,6 +49,7 @@ internal sealed class EpisodeRoad : IDisposable
         foreach (var holder in Holders)
             typeof(GameMaster).Assembly.GetType(holder)!.GetField("instance", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Static)!.SetValue(null, null);
         GameControlScript.disabled = false;
+        if (RoadTape.Folder != null) (Keys.Tape, _road) = (new InputTape(), (scene, RoadTape.TestName(), edition));
         Game = new GameWorld(edition: edition, input: Keys);
         Game.World.SceneLoaded += _ => Loads++;
         Assert.True(Game.World.LoadSceneNow(scene), $"{scene} did not load");
@@ -178,5 +183,12 @@ internal sealed class EpisodeRoad : IDisposable
         Frames(2);
     }
 
-    public void Dispose() => Game.Dispose();
+    private readonly (string Scene, string Test, string? Edition) _road;
+
+    public void Dispose()
+    {
+        if (Keys.Tape != null && RoadTape.Folder is { } folder)
+            RoadTape.Write(folder, _road.Scene, _road.Test, Keys.Tape.Json, World.Clock.FrameCount, Scene, _road.Edition);
+        Game.Dispose();
+    }
 }

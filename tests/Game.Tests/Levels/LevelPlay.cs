@@ -65,6 +65,7 @@ internal sealed class LevelPlay : IDisposable
             typeof(GameMaster).Assembly.GetType(holder)!.GetField("instance", BindingFlags.NonPublic | BindingFlags.Static)!.SetValue(null, null);
         GameControlScript.disabled = false;
         var play = new LevelPlay(new GameWorld(dataDirectory: dataDirectory, input: ScriptedInputBackend.Parse(hands.Json, scene + "-hands.json")));
+        if (RoadTape.Folder != null) play._road = (scene, RoadTape.TestName(), hands.Json);
         Assert.True(play.World.LoadSceneNow(scene), $"{scene} did not load");
         Assert.DoesNotContain(play.World.Log.Entries, e => e.Level != LogLevel.Info);
         return play;
@@ -106,5 +107,12 @@ internal sealed class LevelPlay : IDisposable
 
     public bool Hanging => Heroine?.GetComponent<PhysicsBody>()?.BodyType == BodyKind.Kinematic;
 
-    public void Dispose() => Game.Dispose();
+    private (string Scene, string Test, string Input)? _road;
+
+    public void Dispose()
+    {
+        if (_road is { } road && RoadTape.Folder is { } folder)
+            RoadTape.Write(folder, road.Scene, road.Test, road.Input, World.Clock.FrameCount, Scene, edition: null);
+        Game.Dispose();
+    }
 }

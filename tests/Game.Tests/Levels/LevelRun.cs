@@ -56,7 +56,9 @@ public sealed class LevelRun
             InputFile = input,
             DataDirectory = Path.Combine(dir, "data"),
         });
-        return new LevelRun { Report = report, Frames = Read(report) };
+        var run = new LevelRun { Report = report, Frames = Read(report) };
+        if (RoadTape.Folder is { } folder) RoadTape.Write(folder, scene, RoadTape.TestName(), File.ReadAllText(input), frames, run.SceneName, edition: null);
+        return run;
     }
 
     private static List<LevelFrame> Read(JsonObject report)

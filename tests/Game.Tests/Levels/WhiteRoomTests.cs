@@ -25,6 +25,15 @@ public class WhiteRoomTests
     ];
 
     [Fact]
+    public void Tab_hands_the_dream_to_Iris_and_leaves_the_controls_page_shut_over_the_room()
+    {
+        var run = Start("WhiteRoom", 300, Events(Hold("d", 5, 225), Press("tab", 240)), heroine: "Ivy");
+
+        Assert.All(run.Frames.Where(f => f.Frame > 250), f => Assert.False(f.On));
+        Assert.False((bool)run.Object("Pause Menu/Controls Card")!["activeInHierarchy"]!);
+    }
+
+    [Fact]
     public void Both_twins_and_the_rising_slab_bring_her_to_the_door_out()
     {
         var run = Start("WhiteRoom", 2300, Events([.. ToTheSlab, .. Onward]), heroine: "Ivy");
