@@ -25,9 +25,12 @@ internal sealed class NightHands : IInputBackend
     public MenuInput Menu { get; } = new();
 
     /// <summary>Plays an input script whose frame 1 is the frame after <paramref name="loadedAt"/>.</summary>
-    public void Play(Hands hands, long loadedAt, string name)
+    public void Play(Hands hands, long loadedAt, string name) => Play(hands.Json, loadedAt, name);
+
+    /// <summary>As above, for an input file's text.</summary>
+    public void Play(string inputFile, long loadedAt, string name)
     {
-        _script = ScriptedInputBackend.Parse(hands.Json, name + "-hands.json");
+        _script = ScriptedInputBackend.Parse(inputFile, name + "-hands.json");
         _from = loadedAt;
         _current = _script;
     }
@@ -135,10 +138,15 @@ internal sealed class NightRun : IDisposable
     /// Plays a level's scripted road from the frame the level loaded (frame numbers as its own test
     /// counts them) until another scene loads, and checks that it is <paramref name="next"/>.
     /// </summary>
-    public void Walk(Hands hands, string next, int within)
+    public void Walk(Hands hands, string next, int within) => WalkBy(hands.Json, next, within);
+
+    /// <summary>As above, for input events written as an input file's list.</summary>
+    public void Walk(string events, string next, int within) => WalkBy("{\"events\": [" + events + "]}", next, within);
+
+    private void WalkBy(string inputFile, string next, int within)
     {
         var scene = Scene;
-        Hands.Play(hands, _loadedAt, scene);
+        Hands.Play(inputFile, _loadedAt, scene);
         for (var i = 0; i < within && Scene == scene; i++) Game.Frames(1);
         Assert.True(Scene != scene, $"{scene}: her road did not lead out within {within} frames; she is at {Where}");
         Assert.Equal(next, Scene);

@@ -88,9 +88,16 @@ public class WholeNightTests
             road(keys);
         }
         night.Settle();
-        keys.Frames(2);
 
-        Clean(night, ToTheFirstNight, Episodes);
+        // The play told to its end, back to the menu by its curtain call, and a new night from there:
+        // nothing of the first is kept into the second.
+        night.Walk(KTTheaterTests.ToTheMenuByKeys(), "MainMenu", 1200);
+        night.Menus().Frames(3);
+        ThroughTheGate(night);
+        night.Walk(Sc01Tests.Road, "Sc02", 1200);
+        night.Settle();
+
+        Clean(night, ToTheFirstNight, Episodes, ["MainMenu", "Character Selection Menu", "Character Selection Scene", "Sc01", "Sc02"]);
     }
 
     [Fact]
