@@ -175,7 +175,7 @@ public class WholeNightTests
     public void A_night_left_from_the_pause_menu_and_a_new_one_on_the_same_lamps_start_each_level_at_its_own_point()
     {
         string[] paused = ["Title", "MainMenu", "Sc04", "MainMenu", "Sc04", "MainMenu"];
-        string[] again = ["Character Selection Menu", "Character Selection Scene", "Sc01", "Level24", "Sc01", "Level24", "Level34", "Theater"];
+        string[] again = ["Character Selection Menu", "Character Selection Scene", "Sc01", "Level24", "Sc01", "Level24", "Level34", "Theater", "Title", "MainMenu", "Level34"];
         using var night = Night(paused, again);
 
         // Along the shore past the reed lamp, then the pause and its Main menu: the mere's holder is kept.
@@ -206,6 +206,17 @@ public class WholeNightTests
         Level24Tests.IntoTheOldWorking(keys);
         night.Settle();
         Level34Tests.Road(keys);
+        night.Settle();
+
+        // After the shadow play, back to the title and on by Continue: the quarry door again, the barn's holder gone with her.
+        night.Walk(TheaterTests.ToTheTitleByKeys, "Title", 2400);
+        menu = night.Menus();
+        menu.Frames(3).Tap(KeyId.Return);
+        menu.Until(() => menu.Scene == "MainMenu", 10, "the main menu");
+        menu.Frames(3);
+        Assert.Equal("Menu/Main/Continue", menu.SelectedPath);
+        menu.Tap(KeyId.Return);
+        menu.Until(() => menu.Scene == "Level34", 5, "continue");
         night.Settle();
 
         Clean(night, paused, again);
