@@ -20,6 +20,13 @@ internal sealed class HeldKeys : IInputBackend
 
     public bool IsDown(KeyId key) => _held.Contains(key);
 
+    /// <summary>Every key and the button let go at once.</summary>
+    public void LetGo()
+    {
+        _held.Clear();
+        MouseDown = false;
+    }
+
     public void Read(long frame, InputSnapshot into)
     {
         foreach (var k in _held) into.Keys.Add(k);

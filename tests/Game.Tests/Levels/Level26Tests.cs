@@ -106,6 +106,12 @@ public class Level26Tests
     public void A_chalk_step_under_the_high_pipe_lets_her_climb_into_it()
     {
         using var road = SideRoad.Begin("Level26");
+        IntoTheHighPipe(road);
+    }
+
+    /// <summary>From the start under the grating, a chalk step drawn under the high pipe and up into it.</summary>
+    internal static void IntoTheHighPipe(EpisodeRoad road)
+    {
         UnderTheGrating(road);
         Assert.True(road.RunRightTo(28.5f));
         Assert.True(road.Until(() => road.Standing, 60));

@@ -86,6 +86,12 @@ public class Level27Tests
     public void From_the_crate_under_the_skylight_she_jumps_up_onto_the_roof()
     {
         using var road = SideRoad.Begin("Level27");
+        ThroughTheSkylight(road);
+    }
+
+    /// <summary>From the start through the junk, onto the crates and up through the skylight.</summary>
+    internal static void ThroughTheSkylight(EpisodeRoad road)
+    {
         ThroughTheJunk(road);
         Assert.True(road.RunRightTo(114f), $"the first crate against the second: {road.At}");
         Assert.True(road.JumpRight(114f, 115.6f), $"up onto the crates: {road.At}");

@@ -101,6 +101,12 @@ public class Level28Tests
     public void With_the_Sleeper_down_a_jump_from_the_saints_tomb_reaches_the_niche_above_it()
     {
         using var road = SideRoad.Begin("Level28");
+        IntoTheNiche(road);
+    }
+
+    /// <summary>From the start, the Sleeper woken and put down, up from the saint's tomb into the niche.</summary>
+    internal static void IntoTheNiche(EpisodeRoad road)
+    {
         WakeTheSleeper(road);
         PutItDown(road);
         Assert.True(road.RunLeftTo(33f), $"back to the tomb: {road.At}");

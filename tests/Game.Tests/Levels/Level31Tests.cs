@@ -77,6 +77,12 @@ public class Level31Tests
     public void From_the_crate_in_the_old_store_she_climbs_into_its_loft()
     {
         using var road = SideRoad.Begin("Level31");
+        IntoTheLoft(road);
+    }
+
+    /// <summary>From the start onto the store's crate and up into its loft.</summary>
+    internal static void IntoTheLoft(EpisodeRoad road)
+    {
         Assert.True(road.JumpLeftTo(-5.6f, -6.8f), $"onto the crate: {road.At}");
         Assert.True(road.At.Y > -11.5f);
         road.JumpLeftTo(-7f, -8.4f);

@@ -94,6 +94,10 @@ internal sealed class NightRun : IDisposable
             _loadedAt = Game.World.Clock.FrameCount;
             _checkAt = _loadedAt + 4;
             Scenes.Add(Game.World.ActiveSceneName);
+            // She comes into each scene with nothing pressed, as a fresh start of it has her: a key
+            // still held from the road before (a jump that carried her out) would walk her off the
+            // start before the look.
+            Hands.Held.LetGo();
         };
         Road = new EpisodeRoad(Game, Hands.Held);
         Menu = new MenuPlay(Game, Hands.Menu);

@@ -120,6 +120,7 @@ public class WholeNightTests
     /// <summary>The night's page place of an episode, how she goes in at its side door, and the side road's own play-through.</summary>
     private static readonly Dictionary<string, (int Row, int Column, Action<NightRun> Door, Action<EpisodeRoad> Side)> SideDoors = new()
     {
+        ["Sc02"] = (1, 2, n => n.Walk(Sc02Tests.UpTheChurchyardBank, "Level25", 300), Level25Tests.Road),
         ["Sc03"] = (1, 3, n => n.Walk(Sc03Tests.IntoTheDrain, "Level26", 400), Level26Tests.Road),
         ["Sc04"] = (1, 4, n => n.Walk(Sc04Tests.UpToTheLoft, "Level27", 1000), Level27Tests.Road),
         ["Sc05A"] = (1, 5, n => n.Walk(Sc05ATests.DownTheCryptStair, "Level28", 200), Level28Tests.Road),
@@ -128,6 +129,7 @@ public class WholeNightTests
     };
 
     [Theory]
+    [InlineData("Sc02", "Level25", "Sc03")]
     [InlineData("Sc03", "Level26", "Sc04")]
     [InlineData("Sc04", "Level27", "Sc05A")]
     [InlineData("Sc05A", "Level28", "Episode07A")]
@@ -144,6 +146,43 @@ public class WholeNightTests
         Assert.Equal(side, night.Scene);
         night.Settle();
         through(night.Keys());
+        night.Settle();
+
+        Clean(night, road);
+    }
+
+    /// <summary>A side road's secret way on, and the road of the deeper place it leads to.</summary>
+    private static readonly Dictionary<string, (Action<EpisodeRoad> Secret, Action<EpisodeRoad> Deeper)> SecretWays = new()
+    {
+        ["Level25"] = (Level25Tests.OverTheBackWall, Level35Tests.Road),
+        ["Level26"] = (Level26Tests.IntoTheHighPipe, Level36Tests.Road),
+        ["Level27"] = (Level27Tests.ThroughTheSkylight, Level37Tests.Road),
+        ["Level28"] = (Level28Tests.IntoTheNiche, Level38Tests.Road),
+        ["Level31"] = (Level31Tests.IntoTheLoft, Level41Tests.Road),
+    };
+
+    [Theory]
+    [InlineData("Sc02", "Level25", "Level35", "TheaterPlenk")]
+    [InlineData("Sc03", "Level26", "Level36", "HeroineTall")]
+    [InlineData("Sc04", "Level27", "Level37", "HeroineFall")]
+    [InlineData("Sc05A", "Level28", "Level38", "HeroineRope")]
+    [InlineData("Episode09A", "Level31", "Level41", "WhiteRoom")]
+    public void By_a_side_roads_secret_way_the_deeper_place_starts_her_at_its_own_point_and_leads_on(string episode, string side, string deeper, string end)
+    {
+        string[] road = ["Title", "MainMenu", episode, side, deeper, end];
+        using var night = Night(road);
+        var (row, column, door, _) = SideDoors[episode];
+        var (secret, through) = SecretWays[side];
+
+        ByTheNightsPage(night, row, column, episode);
+        if (episode.StartsWith("Episode")) night.Settle();
+        door(night);
+        night.Settle();
+        var keys = night.Keys();
+        secret(keys);
+        Assert.Equal(deeper, night.Scene);
+        night.Settle();
+        through(keys);
         night.Settle();
 
         Clean(night, road);
