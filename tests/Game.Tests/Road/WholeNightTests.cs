@@ -161,15 +161,28 @@ public class WholeNightTests
         ["Level31"] = (Level31Tests.IntoTheLoft, Level41Tests.Road),
     };
 
+    /// <summary>The other heroines' scenes by their own play-throughs' input: each leads on to the next scene of the list.</summary>
+    private static readonly Dictionary<string, string> Onward = new()
+    {
+        ["HeroineTall"] = HeroineTallTests.Road,
+        ["HeroineFall"] = HeroineFallTests.Road,
+        ["HeroineRope"] = HeroineRopeTests.Road,
+        ["CatHouse"] = CatHouseTests.Road,
+        ["WhiteRoom"] = WhiteRoomTests.Road,
+        ["RunnerTrack"] = RunnerTrackTests.Road,
+    };
+
     [Theory]
     [InlineData("Sc02", "Level25", "Level35", "TheaterPlenk")]
-    [InlineData("Sc03", "Level26", "Level36", "HeroineTall")]
+    [InlineData("Sc03", "Level26", "Level36", "HeroineTall HeroineFall HeroineRope CatHouse Survival")]
     [InlineData("Sc04", "Level27", "Level37", "HeroineFall")]
     [InlineData("Sc05A", "Level28", "Level38", "HeroineRope")]
-    [InlineData("Episode09A", "Level31", "Level41", "WhiteRoom")]
-    public void By_a_side_roads_secret_way_the_deeper_place_starts_her_at_its_own_point_and_leads_on(string episode, string side, string deeper, string end)
+    // The runner's shore comes out at the adit where the secret roads began.
+    [InlineData("Episode09A", "Level31", "Level41", "WhiteRoom RunnerTrack Level24")]
+    public void By_a_side_roads_secret_way_the_deeper_place_starts_her_at_its_own_point_and_leads_on(string episode, string side, string deeper, string then)
     {
-        string[] road = ["Title", "MainMenu", episode, side, deeper, end];
+        var after = then.Split(' ');
+        string[] road = ["Title", "MainMenu", episode, side, deeper, .. after];
         using var night = Night(road);
         var (row, column, door, _) = SideDoors[episode];
         var (secret, through) = SecretWays[side];
@@ -183,6 +196,7 @@ public class WholeNightTests
         Assert.Equal(deeper, night.Scene);
         night.Settle();
         through(keys);
+        foreach (var next in after.Skip(1)) night.Walk(Onward[night.Scene], next, 4000);
         night.Settle();
 
         Clean(night, road);
