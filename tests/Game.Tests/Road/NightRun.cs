@@ -24,6 +24,10 @@ internal sealed class NightHands : IInputBackend
 
     public MenuInput Menu { get; } = new();
 
+    public TownHands Town { get; } = new();
+
+    public void UseTown() => _current = Town;
+
     /// <summary>Plays an input script whose frame 1 is the frame after <paramref name="loadedAt"/>.</summary>
     public void Play(Hands hands, long loadedAt, string name) => Play(hands.Json, loadedAt, name);
 
@@ -101,6 +105,7 @@ internal sealed class NightRun : IDisposable
         };
         Road = new EpisodeRoad(Game, Hands.Held);
         Menu = new MenuPlay(Game, Hands.Menu);
+        TownWalk = new TownPlay(Game, Hands.Town);
         // The first scene is loaded as the host loads it; everything after goes by input.
         Assert.True(World.LoadSceneNow(scene), $"{scene} did not load");
         Game.Frames(3);
@@ -123,6 +128,21 @@ internal sealed class NightRun : IDisposable
     private EpisodeRoad Road { get; }
 
     private MenuPlay Menu { get; }
+
+    private TownPlay TownWalk { get; }
+
+    /// <summary>The town's hands from here on.</summary>
+    public TownPlay Town()
+    {
+        Hands.UseTown();
+        return TownWalk;
+    }
+
+    /// <summary>
+    /// Scenes entered by doorways that put her at the door she came through (the town and its
+    /// rooms): there a fresh start of the scene is no measure of where she should stand.
+    /// </summary>
+    public HashSet<string> ByDoorways { get; } = new();
 
     /// <summary>The menus' hands from here on.</summary>
     public MenuPlay Menus()
@@ -207,7 +227,7 @@ internal sealed class NightRun : IDisposable
         foreach (var h in holders) _holdersSeen.Add(h);
         _lastChecked = scene;
         // A retry of the same level starts her at its last lamp: its own play-through tests see to that.
-        if (!again && fresh.Heroine is { } start && Vector3.Distance(start, Where) > 0.1f)
+        if (!again && !ByDoorways.Contains(scene) && fresh.Heroine is { } start && Vector3.Distance(start, Where) > 0.1f)
             Faults.Add($"{road}: she stands at {Where}, a fresh {scene} starts her at {start}");
         var kept = Kept();
         if (kept.Distinct().Count() != kept.Count)

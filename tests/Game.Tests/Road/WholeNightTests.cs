@@ -203,6 +203,28 @@ public class WholeNightTests
     }
 
     [Fact]
+    public void By_the_drove_road_into_the_town_and_out_by_the_bus_she_comes_to_the_camp_and_goes_on()
+    {
+        string[] town = ["TopDownTown", "TownHouse", "TopDownTown", "TownFlowerShop", "TopDownTown", "TownBus"];
+        string[] road = ["Title", "MainMenu", "Episode08A", .. town, "Episode09A", "Episode10A"];
+        using var night = Night(road);
+        night.ByDoorways.UnionWith(town);
+
+        ByTheNightsPage(night, 2, 2, "Episode08A");
+        night.Settle();
+        // The drove road to the village leaves the wood behind her start.
+        Assert.True(night.Keys().HoldUntilSceneChanges(KeyId.A, 200), $"along the drove road: {night.Where}");
+        Assert.Equal("TopDownTown", night.Scene);
+        night.Settle();
+        TownWayOnTests.ToTheBusAndOff(night.Town());
+        night.Settle();
+        Episode09ATests.Road(night.Keys());
+        night.Settle();
+
+        Clean(night, road);
+    }
+
+    [Fact]
     public void From_the_last_night_by_the_bog_path_the_quarry_light_and_the_hill_back_to_the_adit_and_up_into_the_lane()
     {
         string[] road = ["Title", "MainMenu", "Episode11A", "Level33", "Level43", "Level24", "Sc02"];
