@@ -169,6 +169,7 @@ internal sealed class NightRun : IDisposable
 
     private void WalkBy(string inputFile, string next, int within)
     {
+        NothingFound();
         var scene = Scene;
         Hands.Play(inputFile, _loadedAt, scene);
         for (var i = 0; i < within && Scene == scene; i++) Game.Frames(1);
@@ -191,7 +192,13 @@ internal sealed class NightRun : IDisposable
     public void Settle()
     {
         while (World.Clock.FrameCount < _loadedAt + 3) Game.Frames(1);
+        // Three frames are in: what the next frame's start would look at is there to see now.
+        Look(_checkAt);
+        NothingFound();
     }
+
+    /// <summary>Fails at once on what the night has found so far, before a road trips over it.</summary>
+    public void NothingFound() => Assert.True(Faults.Count == 0, string.Join("\n", Faults));
 
     public Vector3 Where => World.FindWithTag("Player")?.Transform.Position ?? new Vector3(float.NaN);
 
