@@ -10,15 +10,16 @@ namespace Game.Tests.Road;
 /// <summary>
 /// One pair of hands for a whole night: the scripted keys of a level's road (played from the frame
 /// its level loaded, as a fresh run would play them), the held keys of the episodes' roads, or the
-/// menus' taps and clicks, whichever the stretch of road in hand uses.
+/// menus' or the town's keys and clicks, whichever the stretch of road in hand uses.
 /// </summary>
 internal sealed class NightHands : IInputBackend
 {
+    private readonly IInputBackend _idle = new ScriptedInputBackend();
     private ScriptedInputBackend? _script;
     private long _from;
     private IInputBackend _current;
 
-    public NightHands() => _current = Held;
+    public NightHands() => _current = _idle;
 
     public HeldKeys Held { get; } = new();
 
@@ -26,12 +27,10 @@ internal sealed class NightHands : IInputBackend
 
     public TownHands Town { get; } = new();
 
-    public void UseTown() => _current = Town;
+    /// <summary>Called as each frame starts, before its input is read.</summary>
+    public Action<long>? FrameStarting { get; set; }
 
-    /// <summary>Plays an input script whose frame 1 is the frame after <paramref name="loadedAt"/>.</summary>
-    public void Play(Hands hands, long loadedAt, string name) => Play(hands.Json, loadedAt, name);
-
-    /// <summary>As above, for an input file's text.</summary>
+    /// <summary>Plays an input file's text, its frame 1 being the frame after <paramref name="loadedAt"/>.</summary>
     public void Play(string inputFile, long loadedAt, string name)
     {
         _script = ScriptedInputBackend.Parse(inputFile, name + "-hands.json");
@@ -41,15 +40,12 @@ internal sealed class NightHands : IInputBackend
 
     public void UseHeld() => _current = Held;
 
-    /// <summary>Nothing pressed until the next stretch of road.</summary>
-    public void Rest() => _current = Idle;
-
-    private readonly IInputBackend Idle = new ScriptedInputBackend();
-
     public void UseMenu() => _current = Menu;
 
-    /// <summary>Called as each frame starts, before its input is read.</summary>
-    public Action<long>? FrameStarting { get; set; }
+    public void UseTown() => _current = Town;
+
+    /// <summary>Nothing pressed until the next stretch of road.</summary>
+    public void Rest() => _current = _idle;
 
     public void Read(long frame, InputSnapshot into)
     {
@@ -183,7 +179,7 @@ internal sealed class NightRun : IDisposable
     public void Play(Hands hands, int toFrame)
     {
         var scene = Scene;
-        Hands.Play(hands, _loadedAt, scene);
+        Hands.Play(hands.Json, _loadedAt, scene);
         while (World.Clock.FrameCount - _loadedAt < toFrame) Game.Frames(1);
         Assert.Equal(scene, Scene);
     }
