@@ -13,6 +13,7 @@ public class DeepLanguageTests
     [InlineData("Level34", "Musik. Da spielt jemand", "Barn Sign/Words", "SPIELLEUTE\nHEUTE ABEND")]
     [InlineData("Level39", "Katzen. Dutzende,", "Cottage Sign/Words", "VORSICHT\nKATZEN")]
     [InlineData("Level40", "Der Steinmann.", "Fold Board/Words", "SCHAFPFERCH\nGATTER ZU")]
+    [InlineData("Level41", "Kreide. Alles weiß.", "Pit Board/Words", "KREIDEGRUBE\nBIS HIERHER")]
     [InlineData("Level42", "Die Hütte der Viehtreiber.", "Drove Stone/Words", "TRIFTWEG\nBLEIB DRAUF")]
     public void A_deep_level_started_in_german_reads_in_german(string scene, string germanFirst, string sign, string germanSign)
     {
