@@ -11,6 +11,7 @@ var benchmarks = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase
     ["physics"] = PhysicsBenchmark.Run,
     ["load"] = SceneLoadBenchmark.Run,
     ["scenes"] = () => ScenesBenchmark.Run(quick),
+    ["window"] = () => WindowPathBenchmark.Run(quick),
     ["busy"] = () => BusyPhysicsBenchmark.Run(quick),
     ["startup"] = () => StartupBenchmark.Run(quick),
 };

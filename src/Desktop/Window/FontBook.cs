@@ -35,8 +35,16 @@ internal sealed class FontBook : IDisposable
     private readonly Dictionary<string, string?> _fileByQuery = new(StringComparer.Ordinal);
     private readonly Dictionary<string, (Font Font, HashSet<int> Codepoints)> _loaded = new(StringComparer.Ordinal);
     private readonly HashSet<string> _unloadable = new(StringComparer.Ordinal);
+    // The font each text with a hint or wider characters got, so a text drawn every frame looks
+    // nothing up again; emptied whenever a font is (re)loaded, since that may replace a font given out.
+    private readonly Dictionary<(string Text, string? Hint), Choice> _chosen = new();
+    private readonly IPaintCalls _gl;
 
-    public FontBook(GameLog log) => _log = log;
+    public FontBook(GameLog log, IPaintCalls calls)
+    {
+        _log = log;
+        _gl = calls;
+    }
 
     /// <summary>Characters the built-in font draws: printable ASCII and the Latin-1 supplement.</summary>
     public static bool BuiltInCovers(int codepoint) => codepoint is (>= 32 and <= 126) or (>= 160 and <= 255) or '\n' or '\r' or '\t';
@@ -56,6 +64,16 @@ internal sealed class FontBook : IDisposable
     {
         _ = pixelSize;
         var uncovered = FirstUncovered(text);
+        if (uncovered < 0 && hint == null) return Default();
+        if (_chosen.TryGetValue((text, hint), out var known)) return known;
+        var choice = Choose(text, hint, uncovered);
+        if (_chosen.Count >= 1024) _chosen.Clear();
+        _chosen[(text, hint)] = choice;
+        return choice;
+    }
+
+    private Choice Choose(string text, string? hint, int uncovered)
+    {
         var language = hint != null && WideScriptLanguages.Contains(LanguagePart(hint)) ? LanguagePart(hint) : null;
         if (uncovered < 0 && language == null) return Default();
 
@@ -71,10 +89,10 @@ internal sealed class FontBook : IDisposable
     /// <summary>The built-in font, its bitmap sampled pixel for pixel so that whole-multiple sizes stay sharp.</summary>
     private Choice Default()
     {
-        var font = Raylib.GetFontDefault();
+        var font = _gl.DefaultFont;
         if (!_defaultFiltered)
         {
-            Raylib.SetTextureFilter(font.Texture, TextureFilter.Point);
+            _gl.SetTextureFilter(font.Texture, TextureFilter.Point);
             _defaultFiltered = true;
         }
         return new Choice(font, 1f);
@@ -108,15 +126,16 @@ internal sealed class FontBook : IDisposable
             codepoints.UnionWith(needed);
         }
         var array = codepoints.ToArray();
-        var font = Raylib.LoadFontEx(file, LoadSize, array, array.Length);
+        var font = _gl.LoadFont(file, LoadSize, array);
+        _chosen.Clear();
         if (font.Texture.Id == 0 || font.GlyphCount == 0)
         {
             _log.Warning($"The font {file} could not be loaded; the built-in font draws instead.");
             _unloadable.Add(file);
             return null;
         }
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        if (entry.Codepoints != null && entry.Font.Texture.Id != Raylib.GetFontDefault().Texture.Id) Raylib.UnloadFont(entry.Font);
+        _gl.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        if (entry.Codepoints != null && entry.Font.Texture.Id != _gl.DefaultFont.Texture.Id) _gl.UnloadFont(entry.Font);
         _loaded[file] = (font, codepoints);
         return font;
     }
@@ -205,7 +224,7 @@ internal sealed class FontBook : IDisposable
 
     public void Dispose()
     {
-        foreach (var (font, _) in _loaded.Values) Raylib.UnloadFont(font);
+        foreach (var (font, _) in _loaded.Values) _gl.UnloadFont(font);
         _loaded.Clear();
     }
 }

@@ -46,12 +46,18 @@ public static class GameWindow
             var targetSize = (W: 0, H: 0);
             using var painter = new DrawListPainter(rendering.Sprites, world.Log);
             var cursor = new CursorApplier();
+            // One list for every frame: the rendering system hands its commands out again each time.
+            var list = new DrawList(design);
+
+            var figures = options.FrameFigures ? new FrameFigures() : null;
 
             void Frame(float dt)
             {
+                var started = figures?.Start();
                 var window = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 rendering.Fit = new ScreenFit(design, window);
                 world.RunFrame(dt);
+                figures?.EngineDone();
 
                 var area = rendering.Fit.Area;
                 var shown = (W: Math.Max(1, (int)MathF.Round(area.Width)), H: Math.Max(1, (int)MathF.Round(area.Height)));
@@ -63,7 +69,7 @@ public static class GameWindow
                     targetSize = shown;
                 }
 
-                var list = rendering.BuildDrawList(design);
+                rendering.BuildDrawList(list);
                 Raylib.BeginTextureMode(target);
                 painter.Paint(list, targetSize.W, targetSize.H);
                 Raylib.EndTextureMode();
@@ -75,6 +81,7 @@ public static class GameWindow
                 Raylib.DrawTexturePro(target.Texture, new Rectangle(0, 0, targetSize.W, -targetSize.H),
                     new Rectangle(x, y, targetSize.W, targetSize.H), Vector2.Zero, 0f, Color.White);
                 cursor.Apply(list.Cursor, painter, rendering.Fit);
+                if (started is { } from) figures!.Stop(from);
                 Raylib.EndDrawing();
             }
 
@@ -109,6 +116,7 @@ public static class GameWindow
                 if (options.Frames > 0) Console.WriteLine($"ran {frame} frames; the scene at the end: {world.ActiveSceneName}");
             }
             if (targetSize.W > 0) Raylib.UnloadRenderTexture(target);
+            figures?.Print();
         }
         finally
         {
@@ -158,6 +166,48 @@ public static class GameWindow
         if (!ok) Console.Error.WriteLine($"The screenshot could not be written to {full}.");
         else if (!quiet) Console.WriteLine($"screenshot saved to {full}");
         return ok;
+    }
+}
+
+/// <summary>
+/// What each frame's own work cost in the window: the engine frame, the draw list, painting it and
+/// putting it on the window, up to the wait for the display. The first 60 frames (loading, first
+/// textures and fonts) are left out. The bytes are the whole frame's and, apart, those allocated after
+/// the engine's frame (draw list, painting, cursor). Printed as one line for the benchmarks to read.
+/// </summary>
+internal sealed class FrameFigures
+{
+    private const int Settle = 60;
+    private readonly List<long> _ticks = new(4096);
+    private long _bytes, _windowBytes, _engineMark;
+    private int _frames;
+
+    public (long Ticks, long Bytes) Start() => (System.Diagnostics.Stopwatch.GetTimestamp(), GC.GetAllocatedBytesForCurrentThread());
+
+    /// <summary>Marks the end of the engine's frame: what is allocated after it is the window's own.</summary>
+    public void EngineDone() => _engineMark = GC.GetAllocatedBytesForCurrentThread();
+
+    public void Stop((long Ticks, long Bytes) from)
+    {
+        if (++_frames <= Settle) return;
+        _ticks.Add(System.Diagnostics.Stopwatch.GetTimestamp() - from.Ticks);
+        var now = GC.GetAllocatedBytesForCurrentThread();
+        _bytes += now - from.Bytes;
+        _windowBytes += now - _engineMark;
+    }
+
+    public void Print()
+    {
+        if (_ticks.Count == 0)
+        {
+            Console.WriteLine($"frame figures: none (the first {Settle} frames are not counted)");
+            return;
+        }
+        var t = _ticks.Order().ToArray();
+        double Ms(long ticks) => ticks * 1000.0 / System.Diagnostics.Stopwatch.Frequency;
+        var p99 = t[Math.Min(t.Length - 1, (int)Math.Ceiling(t.Length * 0.99) - 1)];
+        Console.WriteLine(FormattableString.Invariant(
+            $"frame figures: frames {t.Length} p50 {Ms(t[t.Length / 2]):0.000} ms p99 {Ms(p99):0.000} ms max {Ms(t[^1]):0.000} ms bytes/frame {(double)_bytes / t.Length:0} window's own bytes/frame {(double)_windowBytes / t.Length:0}"));
     }
 }
 

@@ -45,6 +45,9 @@ public sealed class WindowOptions
 
     public int Height { get; set; } = 720;
 
+    /// <summary>Prints, when the run ends, what the window's own work cost a frame (for the benchmarks).</summary>
+    public bool FrameFigures { get; set; }
+
     /// <summary>Load every scene of the list in turn, <see cref="Frames"/> frames each (the window check).</summary>
     public bool AllScenes { get; set; }
 
@@ -62,7 +65,7 @@ public sealed class WindowOptions
 public static class WindowHost
 {
     public const string Usage =
-        "usage: Hushmoor [--scene NAME] [--frames N --screenshot FILE.png] [--screenshot-at FRAME=FILE.png ...] [--size WIDTHxHEIGHT] [--input FILE] [--dt SECONDS] [--content DIR] [--data-dir DIR] [--seed N] [--edition NAME]\n" +
+        "usage: Hushmoor [--scene NAME] [--frames N --screenshot FILE.png] [--screenshot-at FRAME=FILE.png ...] [--size WIDTHxHEIGHT] [--input FILE] [--dt SECONDS] [--content DIR] [--data-dir DIR] [--seed N] [--edition NAME] [--frame-figures]\n" +
         "       Hushmoor --all-scenes --frames N [--screenshot-dir DIR] [--blank-ok FILE] [--edition NAME] [--data-dir DIR] ...\n" +
         "       Hushmoor --check-picture FILE.png [X,Y=#RRGGBB | X,Y>X,Y ...]";
 
@@ -199,6 +202,7 @@ public static class WindowHost
                     break;
                 case "--dt": o.FrameSeconds = ParseSeconds(Value()); break;
                 case "--all-scenes": o.AllScenes = true; break;
+                case "--frame-figures": o.FrameFigures = true; break;
                 case "--screenshot-dir": o.ScreenshotFolder = Value(); break;
                 case "--blank-ok":
                     var file = Value();

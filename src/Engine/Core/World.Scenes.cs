@@ -117,13 +117,20 @@ public sealed partial class World
     /// <summary>Every active entity with the tag, in the order they came into the world.</summary>
     public Entity[] FindAllWithTag(string tag)
     {
+        var result = new List<Entity>();
+        FindAllWithTag(tag, result);
+        return result.Count == 0 ? [] : result.ToArray();
+    }
+
+    /// <summary>What <see cref="FindAllWithTag(string)"/> finds, put in a list the caller keeps (emptied first), for searches made every frame.</summary>
+    public void FindAllWithTag(string tag, List<Entity> result)
+    {
+        result.Clear();
         Settings.RequireTag(tag);
         var list = Index.Tagged(tag);
-        if (list == null) return [];
-        var result = new List<Entity>();
+        if (list == null) return;
         foreach (var e in list)
             if (e.ActiveInHierarchyCache && !e.IsDestroyed) result.Add(e);
-        return result.ToArray();
     }
 
     /// <summary>As <see cref="FindWithTag"/>, but an empty tag or one the project lacks finds nothing instead of throwing.</summary>
@@ -133,6 +140,13 @@ public sealed partial class World
     /// <summary>As <see cref="FindAllWithTag"/>, but an empty tag or one the project lacks finds none instead of throwing.</summary>
     public Entity[] FindAllWithTagOrNone(string? tag) =>
         string.IsNullOrEmpty(tag) || !Settings.IsTagDefined(tag) ? [] : FindAllWithTag(tag);
+
+    /// <summary>As <see cref="FindAllWithTagOrNone(string?)"/>, into a list the caller keeps (emptied first).</summary>
+    public void FindAllWithTagOrNone(string? tag, List<Entity> result)
+    {
+        if (string.IsNullOrEmpty(tag) || !Settings.IsTagDefined(tag)) result.Clear();
+        else FindAllWithTag(tag, result);
+    }
 
     /// <summary>An active entity by name, or by a path of names from a root ("Canvas/Panel/Button").</summary>
     public Entity? FindByName(string nameOrPath)
@@ -226,6 +240,17 @@ public sealed partial class World
     public T[] FindAll<T>(SearchScope scope = SearchScope.ActiveObjects) where T : class
     {
         var result = new List<T>();
+        FindAll(scope, result);
+        return result.ToArray();
+    }
+
+    /// <summary>
+    /// What <see cref="FindAll{T}(SearchScope)"/> finds, in the same order, put in a list the caller
+    /// keeps (emptied first), so a search made every frame allocates nothing.
+    /// </summary>
+    public void FindAll<T>(SearchScope scope, List<T> result) where T : class
+    {
+        result.Clear();
         if (typeof(Component).IsAssignableFrom(typeof(T)))
         {
             var list = Index.OfType(typeof(T));
@@ -245,7 +270,6 @@ public sealed partial class World
             foreach (var e in AllEntities(scope))
                 result.AddRange(e.GetComponents<T>());
         }
-        return result.ToArray();
     }
 
     /// <summary>The templates the scenes copy from; set by the host with the content folder.</summary>

@@ -69,7 +69,7 @@ public sealed partial class PhysicsSystem
     private void SendPointer<T>(Entity entity, PointerHit hit, Action<T, PointerHit> call) where T : class
     {
         _pointerBuffer.Clear();
-        foreach (var c in entity.Components)
+        foreach (var c in entity.ComponentList)
             if (c is T && c.IsActiveAndEnabled) _pointerBuffer.Add(c);
         foreach (var c in _pointerBuffer)
         {

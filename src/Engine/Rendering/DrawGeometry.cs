@@ -12,18 +12,30 @@ public static class FillShapes
     /// </summary>
     public static Vector2[] Fan(ImageFill fill)
     {
+        var points = new List<Vector2>();
+        Fan(fill, points, new List<float>());
+        return points.ToArray();
+    }
+
+    /// <summary>
+    /// The same fan written into <paramref name="points"/> (emptied first), with <paramref name="scratch"/>
+    /// for the sweep's samples: a bar that fills every frame is drawn without allocating.
+    /// </summary>
+    public static void Fan(ImageFill fill, List<Vector2> points, List<float> scratch)
+    {
+        points.Clear();
         var amount = Math.Clamp(float.IsFinite(fill.Amount) ? fill.Amount : 0f, 0f, 1f);
-        if (amount <= 0f) return [];
+        if (amount <= 0f) return;
         switch (fill.Method)
         {
             case FillMethod.Horizontal:
-                return fill.Origin == 1
-                    ? [new(1f - amount, 0f), new(1f, 0f), new(1f, 1f), new(1f - amount, 1f)]
-                    : [new(0f, 0f), new(amount, 0f), new(amount, 1f), new(0f, 1f)];
+                if (fill.Origin == 1) Add4(points, new(1f - amount, 0f), new(1f, 0f), new(1f, 1f), new(1f - amount, 1f));
+                else Add4(points, new(0f, 0f), new(amount, 0f), new(amount, 1f), new(0f, 1f));
+                return;
             case FillMethod.Vertical:
-                return fill.Origin == 1
-                    ? [new(0f, 1f - amount), new(1f, 1f - amount), new(1f, 1f), new(0f, 1f)]
-                    : [new(0f, 0f), new(1f, 0f), new(1f, amount), new(0f, amount)];
+                if (fill.Origin == 1) Add4(points, new(0f, 1f - amount), new(1f, 1f - amount), new(1f, 1f), new(0f, 1f));
+                else Add4(points, new(0f, 0f), new(1f, 0f), new(1f, amount), new(0f, amount));
+                return;
         }
 
         Vector2 pivot;
@@ -56,10 +68,14 @@ public static class FillShapes
         sweep *= amount;
 
         // Sample the sweep finely and at every corner of the square it passes, so the edges stay straight.
-        var angles = new List<float> { 0f, 1f };
+        var angles = scratch;
+        angles.Clear();
+        angles.Add(0f);
+        angles.Add(1f);
         const int steps = 72;
         for (var i = 1; i < steps; i++) angles.Add(i / (float)steps);
-        foreach (var corner in new[] { new Vector2(0, 0), new Vector2(1, 0), new Vector2(1, 1), new Vector2(0, 1) })
+        ReadOnlySpan<Vector2> corners = [new Vector2(0, 0), new Vector2(1, 0), new Vector2(1, 1), new Vector2(0, 1)];
+        foreach (var corner in corners)
         {
             if (corner == pivot) continue;
             var a = Angle(corner - pivot);
@@ -70,13 +86,20 @@ public static class FillShapes
             }
         }
         angles.Sort();
-        var points = new List<Vector2> { pivot };
+        points.Add(pivot);
         foreach (var t in angles)
         {
             var p = ExitPoint(pivot, start + sweep * t);
             if (points.Count == 1 || Vector2.DistanceSquared(points[^1], p) > 1e-10f) points.Add(p);
         }
-        return points.ToArray();
+    }
+
+    private static void Add4(List<Vector2> points, Vector2 a, Vector2 b, Vector2 c, Vector2 d)
+    {
+        points.Add(a);
+        points.Add(b);
+        points.Add(c);
+        points.Add(d);
     }
 
     private static float Angle(Vector2 v) => MathF.Atan2(v.Y, v.X) * 180f / MathF.PI;

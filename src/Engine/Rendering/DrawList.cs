@@ -172,6 +172,23 @@ public abstract class DrawCommand
 
     internal bool LightApplied;
 
+    /// <summary>The list whose pool this command came from and goes back to; null for a command made with new.</summary>
+    internal DrawList? Pool;
+
+    /// <summary>Back to a new command's state, holding no reference to anything drawn before.</summary>
+    internal virtual void Reset()
+    {
+        Space = DrawSpace.World;
+        Camera = null;
+        SortingLayer = 0;
+        SortingOrder = 0;
+        Depth = 0f;
+        Lit = false;
+        Origin = null;
+        Sequence = 0;
+        LightApplied = false;
+    }
+
     /// <summary>Applies the light to the command's colours; called once when the list is finished.</summary>
     internal abstract void ApplyLight(Color4 light);
 
@@ -225,6 +242,19 @@ public sealed class QuadCommand : DrawCommand
     public bool AppearsMirrored => (Transform.GetDeterminant() < 0f) ^ FlipX ^ FlipY;
 
     internal override void ApplyLight(Color4 light) => Tint = LightUp(Tint, light);
+
+    internal override void Reset()
+    {
+        base.Reset();
+        Sheet = null;
+        Source = default;
+        Local = default;
+        Transform = Matrix3x2.Identity;
+        Tint = Color4.White;
+        FlipX = false;
+        FlipY = false;
+        Fill = null;
+    }
 }
 
 /// <summary>A rectangle filled with one colour.</summary>
@@ -239,6 +269,14 @@ public sealed class RectCommand : DrawCommand
     public Vector2[] Corners() => DrawGeometry.Corners(Local, Transform);
 
     internal override void ApplyLight(Color4 light) => Color = LightUp(Color, light);
+
+    internal override void Reset()
+    {
+        base.Reset();
+        Local = default;
+        Transform = Matrix3x2.Identity;
+        Color = Color4.White;
+    }
 }
 
 /// <summary>A polyline through points given in the command's space, Width wide in that space's units.</summary>
@@ -253,7 +291,28 @@ public sealed class LineCommand : DrawCommand
     /// <summary>Joins the last point back to the first.</summary>
     public bool Loop { get; set; }
 
+    private Vector2[] _spare = [];
+
+    /// <summary>
+    /// An array of <paramref name="count"/> points to fill and hand to Points: a pooled command keeps
+    /// the one it had, so a line of the same length allocates nothing from frame to frame.
+    /// </summary>
+    internal Vector2[] PointBuffer(int count)
+    {
+        if (_spare.Length != count) _spare = new Vector2[count];
+        return _spare;
+    }
+
     internal override void ApplyLight(Color4 light) => Color = LightUp(Color, light);
+
+    internal override void Reset()
+    {
+        base.Reset();
+        Points = [];
+        Width = 0.1f;
+        Color = Color4.White;
+        Loop = false;
+    }
 }
 
 /// <summary>
@@ -289,6 +348,20 @@ public sealed class TextCommand : DrawCommand
     public string? FontHint { get; set; }
 
     internal override void ApplyLight(Color4 light) => Color = LightUp(Color, light);
+
+    internal override void Reset()
+    {
+        base.Reset();
+        Text = "";
+        Box = default;
+        Transform = Matrix3x2.Identity;
+        Size = 1f;
+        Color = Color4.White;
+        Align = TextAlign.MiddleCenter;
+        Wrap = false;
+        Shrink = false;
+        FontHint = null;
+    }
 }
 
 /// <summary>Geometry shared by the commands and the hosts that draw them.</summary>
@@ -302,6 +375,15 @@ public static class DrawGeometry
         Vector2.Transform(new Vector2(local.X, local.YMax), transform),
     ];
 
+    /// <summary>The same four corners written into <paramref name="into"/> (at least four long), for callers that draw every frame.</summary>
+    public static void Corners(RectF local, Matrix3x2 transform, Span<Vector2> into)
+    {
+        into[0] = Vector2.Transform(new Vector2(local.X, local.Y), transform);
+        into[1] = Vector2.Transform(new Vector2(local.XMax, local.Y), transform);
+        into[2] = Vector2.Transform(new Vector2(local.XMax, local.YMax), transform);
+        into[3] = Vector2.Transform(new Vector2(local.X, local.YMax), transform);
+    }
+
     /// <summary>The x and y part of a transform's world matrix, as a 2D affine map (a half turn about y becomes a mirror).</summary>
     public static Matrix3x2 Flatten(Matrix4x4 m) => new(m.M11, m.M12, m.M21, m.M22, m.M41, m.M42);
 }
@@ -310,15 +392,27 @@ public static class DrawGeometry
 /// Everything one frame draws, in a form no window library knows: the camera, the clear colour,
 /// the light, the cursor and the commands, already sorted. The window host walks Commands in order.
 /// </summary>
+/// <remarks>
+/// A list that is built again (<see cref="RenderingSystem.BuildDrawList(DrawList)"/>) takes back the
+/// commands it handed out (<see cref="NewQuad"/> and the others) and hands them out again, so a
+/// steady frame makes no new command: nothing may keep a command, or the list's cursor, past the
+/// next build of the same list.
+/// </remarks>
 public sealed class DrawList
 {
     private readonly List<DrawCommand> _commands = new();
+    private readonly Stack<QuadCommand> _freeQuads = new();
+    private readonly Stack<RectCommand> _freeRects = new();
+    private readonly Stack<LineCommand> _freeLines = new();
+    private readonly Stack<TextCommand> _freeTexts = new();
     private bool _finished;
+    private CursorState? _cursorCopy;
+    private DrawContext? _context;
 
     public DrawList(Vector2 screenSize) => ScreenSize = screenSize;
 
     /// <summary>The game's screen in pixels; screen commands are in these pixels.</summary>
-    public Vector2 ScreenSize { get; }
+    public Vector2 ScreenSize { get; private set; }
 
     /// <summary>The camera that draws the world; null when the scene has none (then no world command is listed).</summary>
     public CameraView? Camera { get; set; }
@@ -336,6 +430,24 @@ public sealed class DrawList
 
     public int Count => _commands.Count;
 
+    /// <summary>A quad with every field as a new one has it, taken from this list's pool; add it with <see cref="Add"/>.</summary>
+    public QuadCommand NewQuad() => Rent(_freeQuads);
+
+    /// <summary>A solid rectangle from this list's pool, as new.</summary>
+    public RectCommand NewRect() => Rent(_freeRects);
+
+    /// <summary>A line from this list's pool, as new.</summary>
+    public LineCommand NewLine() => Rent(_freeLines);
+
+    /// <summary>A text from this list's pool, as new.</summary>
+    public TextCommand NewText() => Rent(_freeTexts);
+
+    private T Rent<T>(Stack<T> free) where T : DrawCommand, new()
+    {
+        if (free.TryPop(out var command)) return command;
+        return new T { Pool = this };
+    }
+
     public void Add(DrawCommand command)
     {
         command.Sequence = _commands.Count;
@@ -344,6 +456,42 @@ public sealed class DrawList
     }
 
     public IEnumerable<T> All<T>() where T : DrawCommand => _commands.OfType<T>();
+
+    /// <summary>
+    /// Empties the list for another frame on a screen of the given size: its own commands go back
+    /// to its pool, wiped, and camera, colours, light and cursor are as in a new list.
+    /// </summary>
+    public void Clear(Vector2 screenSize)
+    {
+        foreach (var c in _commands)
+        {
+            if (!ReferenceEquals(c.Pool, this)) continue;
+            c.Reset();
+            switch (c)
+            {
+                case QuadCommand q: _freeQuads.Push(q); break;
+                case RectCommand r: _freeRects.Push(r); break;
+                case LineCommand l: _freeLines.Push(l); break;
+                case TextCommand t: _freeTexts.Push(t); break;
+            }
+        }
+        _commands.Clear();
+        _finished = false;
+        ScreenSize = screenSize;
+        Camera = null;
+        ClearColor = Color4.Black;
+        Light = Color4.White;
+        Cursor = null;
+    }
+
+    /// <summary>A cursor state this list keeps and refills, for the rendering system's copy of the cursor.</summary>
+    internal CursorState CursorCopy() => _cursorCopy ??= new CursorState();
+
+    internal DrawContext ContextFor(RenderingSystem system)
+    {
+        if (_context == null || !ReferenceEquals(_context.System, system)) _context = new DrawContext(system, this);
+        return _context;
+    }
 
     /// <summary>
     /// Lights the lit commands and sorts the list; the rendering system calls it after every
@@ -364,7 +512,7 @@ public sealed class DrawList
 
     public static int Compare(DrawCommand a, DrawCommand b)
     {
-        var c = a.Space.CompareTo(b.Space);
+        var c = ((int)a.Space).CompareTo((int)b.Space); // an enum's own CompareTo boxes both sides
         if (c != 0) return c;
         c = a.SortingLayer.CompareTo(b.SortingLayer);
         if (c != 0) return c;

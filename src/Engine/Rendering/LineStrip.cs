@@ -56,15 +56,27 @@ public sealed class LineStrip : DrawableComponent
     public Vector2[] WorldPoints()
     {
         var result = new Vector2[_points.Count];
-        var m = UseWorldSpace ? Matrix4x4.Identity : Transform.LocalToWorld;
-        for (var i = 0; i < result.Length; i++) result[i] = Vector3.Transform(_points[i], m).XY();
+        WriteWorldPoints(result);
         return result;
+    }
+
+    private void WriteWorldPoints(Vector2[] into)
+    {
+        var m = UseWorldSpace ? Matrix4x4.Identity : Transform.LocalToWorld;
+        for (var i = 0; i < into.Length; i++) into[i] = Vector3.Transform(_points[i], m).XY();
     }
 
     protected internal override void AddDrawCommands(DrawList list, DrawContext context)
     {
         if (_points.Count < 2 || Width <= 0f || Color.A <= 0f) return;
-        var command = Place(new LineCommand { Points = WorldPoints(), Width = Width, Color = Color, Loop = Loop }, context);
+        var command = list.NewLine();
+        var points = command.PointBuffer(_points.Count);
+        WriteWorldPoints(points);
+        command.Points = points;
+        command.Width = Width;
+        command.Color = Color;
+        command.Loop = Loop;
+        Place(command, context);
         command.Depth = _points.Count > 0 ? (UseWorldSpace ? _points[0].Z : Transform.Position.Z) : 0f;
         list.Add(command);
     }
@@ -97,10 +109,16 @@ public sealed class WorldLabel : DrawableComponent
     {
         if (string.IsNullOrEmpty(Text) || Size <= 0f || Color.A <= 0f) return;
         var box = BoxSize.X > 0f && BoxSize.Y > 0f ? new RectF(-BoxSize.X / 2f, -BoxSize.Y / 2f, BoxSize.X, BoxSize.Y) : default;
-        list.Add(Place(new TextCommand
-        {
-            Text = Text, Box = box, Transform = DrawGeometry.Flatten(Transform.LocalToWorld), Size = Size, Color = Color,
-            Align = Align, Wrap = Wrap && box.Width > 0f, Shrink = ShrinkToFit && box.Width > 0f, FontHint = FontHint,
-        }, context));
+        var t = list.NewText();
+        t.Text = Text;
+        t.Box = box;
+        t.Transform = DrawGeometry.Flatten(Transform.LocalToWorld);
+        t.Size = Size;
+        t.Color = Color;
+        t.Align = Align;
+        t.Wrap = Wrap && box.Width > 0f;
+        t.Shrink = ShrinkToFit && box.Width > 0f;
+        t.FontHint = FontHint;
+        list.Add(Place(t, context));
     }
 }

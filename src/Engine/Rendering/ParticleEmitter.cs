@@ -176,13 +176,25 @@ public sealed class ParticleEmitter : DrawableComponent
             var colour = Color4.Lerp(StartColor, EndColor, t);
             if (size <= 0f || colour.A <= 0f) continue;
             var m = Matrix3x2.CreateRotation(p.Angle) * Matrix3x2.CreateTranslation(p.Position) * origin;
-            DrawCommand c = Sprite != null
-                ? new QuadCommand
-                {
-                    Sheet = Sprite.Sheet, Source = Sprite.Source, Tint = colour, Transform = m,
-                    Local = new RectF(-size / 2f, -size / 2f, size, size),
-                }
-                : new RectCommand { Color = colour, Transform = m, Local = new RectF(-size / 2f, -size / 2f, size, size) };
+            DrawCommand c;
+            if (Sprite != null)
+            {
+                var q = list.NewQuad();
+                q.Sheet = Sprite.Sheet;
+                q.Source = Sprite.Source;
+                q.Tint = colour;
+                q.Transform = m;
+                q.Local = new RectF(-size / 2f, -size / 2f, size, size);
+                c = q;
+            }
+            else
+            {
+                var r = list.NewRect();
+                r.Color = colour;
+                r.Transform = m;
+                r.Local = new RectF(-size / 2f, -size / 2f, size, size);
+                c = r;
+            }
             Place(c, context);
             c.Depth = z;
             list.Add(c);

@@ -17,6 +17,9 @@ public sealed class RenderingSystem : WorldSystem
     private readonly List<IDrawContributor> _contributors = new();
     private readonly Dictionary<Component, long> _enabledAt = new(ReferenceEqualityComparer.Instance);
     private long _enableCounter;
+    // The drawables of the frame being drawn, copied because drawing may add or destroy components.
+    private readonly List<DrawableComponent> _drawing = new();
+    private readonly List<IDrawContributor> _contributing = new();
 
     public RenderingSystem(SpriteLibrary? sprites = null, SortingLayerList? sortingLayers = null)
     {
@@ -105,37 +108,68 @@ public sealed class RenderingSystem : WorldSystem
     /// <summary>
     /// The current frame's commands for a screen of the given size: the main camera's view of
     /// every active drawable, lit by the global light, then whatever the contributors add, sorted.
+    /// A new list every call: it stays as it is for as long as it is kept.
     /// </summary>
     public DrawList BuildDrawList(Vector2 screenSize)
     {
         var list = new DrawList(screenSize);
+        Fill(list, Cursor.Snapshot());
+        return list;
+    }
+
+    /// <summary>
+    /// The current frame's commands, as <see cref="BuildDrawList(Vector2)"/> gives them, built into a
+    /// list kept from an earlier frame (its screen size stays): the list's commands and cursor are
+    /// reused, so a steady frame allocates nothing here, and whatever was kept of the list's last
+    /// frame is overwritten. The window builds every frame this way.
+    /// </summary>
+    public void BuildDrawList(DrawList reuse)
+    {
+        reuse.Clear(reuse.ScreenSize);
+        var cursor = reuse.CursorCopy();
+        Cursor.CopyTo(cursor);
+        Fill(reuse, cursor);
+    }
+
+    private void Fill(DrawList list, CursorState cursor)
+    {
+        var screenSize = list.ScreenSize;
         var camera = MainCamera;
         var light = GlobalLight;
         list.Light = light?.Tint ?? Color4.White;
-        list.Cursor = Cursor.Snapshot();
+        list.Cursor = cursor;
         if (camera != null)
         {
             var view = camera.ViewFor(screenSize);
             list.Camera = view;
             list.ClearColor = DrawCommand.LightUp(view.Background, list.Light) with { A = 1f };
         }
-        var context = new DrawContext(this, list);
+        var context = list.ContextFor(this);
         if (camera != null)
         {
-            foreach (var d in _drawables.Items.ToArray())
+            _drawing.AddRange(_drawables.Items);
+            try
             {
-                if (!d.IsActiveAndEnabled) continue;
-                try { d.AddDrawCommands(list, context); }
-                catch (Exception e) { World.Log.Error($"{e.GetType().Name} while drawing {d.GetType().Name} on {d.Entity.Path}: {e.Message}"); }
+                foreach (var d in _drawing)
+                {
+                    if (!d.IsActiveAndEnabled) continue;
+                    try { d.AddDrawCommands(list, context); }
+                    catch (Exception e) { World.Log.Error($"{e.GetType().Name} while drawing {d.GetType().Name} on {d.Entity.Path}: {e.Message}"); }
+                }
+            }
+            finally { _drawing.Clear(); }
+        }
+        _contributing.AddRange(_contributors);
+        try
+        {
+            foreach (var c in _contributing)
+            {
+                try { c.AddDrawCommands(list, context); }
+                catch (Exception e) { World.Log.Error($"{e.GetType().Name} while drawing {c.GetType().Name}: {e.Message}"); }
             }
         }
-        foreach (var c in _contributors.ToArray())
-        {
-            try { c.AddDrawCommands(list, context); }
-            catch (Exception e) { World.Log.Error($"{e.GetType().Name} while drawing {c.GetType().Name}: {e.Message}"); }
-        }
+        finally { _contributing.Clear(); }
         list.Finish();
-        return list;
     }
 
     public override void ComponentAdded(Component component)

@@ -131,11 +131,7 @@ public sealed class SpriteView : DrawableComponent, Gloam.Scenes.ISceneSized
                 AddStretched(list, context, sprite, transform, tint, view);
                 return;
             }
-            list.Add(Place(new QuadCommand
-            {
-                Sheet = sprite.Sheet, Source = sprite.Source, Local = sprite.LocalRect, Transform = transform,
-                Tint = tint, FlipX = FlipX, FlipY = FlipY,
-            }, context));
+            AddQuad(list, context, sprite.Sheet, sprite.Source, sprite.LocalRect, transform, tint);
             return;
         }
 
@@ -179,13 +175,22 @@ public sealed class SpriteView : DrawableComponent, Gloam.Scenes.ISceneSized
                 var h = Math.Max(1, (int)MathF.Round(src.Height * fy));
                 // A cut tile keeps its left and bottom part; the sheet's rows run top-down.
                 var cut = new PixelRect(src.X, src.Y + src.Height - h, w, h);
-                list.Add(Place(new QuadCommand
-                {
-                    Sheet = sprite.Sheet, Source = cut, Local = new RectF(x0, y0, tile.X * fx, tile.Y * fy), Transform = transform,
-                    Tint = tint, FlipX = FlipX, FlipY = FlipY,
-                }, context));
+                AddQuad(list, context, sprite.Sheet, cut, new RectF(x0, y0, tile.X * fx, tile.Y * fy), transform, tint);
             }
         }
+    }
+
+    private void AddQuad(DrawList list, DrawContext context, string sheet, PixelRect source, RectF local, Matrix3x2 transform, Color4 tint)
+    {
+        var q = list.NewQuad();
+        q.Sheet = sheet;
+        q.Source = source;
+        q.Local = local;
+        q.Transform = transform;
+        q.Tint = tint;
+        q.FlipX = FlipX;
+        q.FlipY = FlipY;
+        list.Add(Place(q, context));
     }
 
     /// <summary>The drawing camera's view as a rectangle in the sprite's own units; null without a camera or for a flat transform.</summary>
@@ -222,14 +227,14 @@ public sealed class SpriteView : DrawableComponent, Gloam.Scenes.ISceneSized
         var top = (CoverView & ViewSides.Up) != 0 ? MathF.Max(r.YMax, view.YMax) : r.YMax;
         // Columns: the strip left of the picture, the picture, the strip right of it; rows likewise.
         // A flip shows the other edge on each side.
-        (float From, float To, int SrcX, int SrcW)[] columns =
+        ReadOnlySpan<(float From, float To, int SrcX, int SrcW)> columns =
         [
             (left, r.X, FlipX ? src.X + src.Width - 1 : src.X, 1),
             (r.X, r.XMax, src.X, src.Width),
             (r.XMax, right, FlipX ? src.X : src.X + src.Width - 1, 1),
         ];
         // Sheet rows run top-down: the picture's bottom row is its last.
-        (float From, float To, int SrcY, int SrcH)[] rows =
+        ReadOnlySpan<(float From, float To, int SrcY, int SrcH)> rows =
         [
             (bottom, r.Y, FlipY ? src.Y : src.Y + src.Height - 1, 1),
             (r.Y, r.YMax, src.Y, src.Height),
@@ -241,12 +246,8 @@ public sealed class SpriteView : DrawableComponent, Gloam.Scenes.ISceneSized
             foreach (var col in columns)
             {
                 if (col.To - col.From <= 1e-5f) continue;
-                list.Add(Place(new QuadCommand
-                {
-                    Sheet = sprite.Sheet, Source = new PixelRect(col.SrcX, row.SrcY, col.SrcW, row.SrcH),
-                    Local = new RectF(col.From, row.From, col.To - col.From, row.To - row.From), Transform = transform,
-                    Tint = tint, FlipX = FlipX, FlipY = FlipY,
-                }, context));
+                AddQuad(list, context, sprite.Sheet, new PixelRect(col.SrcX, row.SrcY, col.SrcW, row.SrcH),
+                    new RectF(col.From, row.From, col.To - col.From, row.To - row.From), transform, tint);
             }
         }
     }

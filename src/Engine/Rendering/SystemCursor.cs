@@ -36,9 +36,17 @@ public sealed class CursorState
 
     public CursorState Snapshot()
     {
-        var s = new CursorState { Visible = Visible, Confinement = Confinement };
-        s.SetImage(Image, Hotspot);
+        var s = new CursorState();
+        CopyTo(s);
         return s;
+    }
+
+    /// <summary>Writes this state into another, for a copy kept from frame to frame.</summary>
+    public void CopyTo(CursorState into)
+    {
+        into.Visible = Visible;
+        into.Confinement = Confinement;
+        into.SetImage(Image, Hotspot);
     }
 }
 

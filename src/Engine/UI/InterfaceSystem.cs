@@ -67,6 +67,8 @@ public sealed class InterfaceSystem : WorldSystem, IDrawContributor, IReportSect
     // Filled anew on each call and reused, so the per-frame pointer test allocates nothing.
     private readonly List<UiCanvas> _roots = new();
     private readonly List<UiGraphic> _graphics = new();
+    private readonly List<UiGraphic> _drawGraphics = new();
+    private readonly List<UiCanvas> _drawRoots = new();
 
     private List<UiCanvas> SortedRoots()
     {
@@ -175,9 +177,9 @@ public sealed class InterfaceSystem : WorldSystem, IDrawContributor, IReportSect
     internal static void Collect(Entity e, List<UiGraphic> into)
     {
         if (!e.ActiveInHierarchy) return;
-        foreach (var c in e.Components)
+        foreach (var c in e.ComponentList)
             if (c is UiGraphic g && g.IsActiveAndEnabled) into.Add(g);
-        foreach (var child in e.Children) Collect(child, into);
+        foreach (var child in e.ChildList) Collect(child, into);
     }
 
     /// <summary>
@@ -191,9 +193,12 @@ public sealed class InterfaceSystem : WorldSystem, IDrawContributor, IReportSect
         var toList = screen.X > 0f && screen.Y > 0f && list.ScreenSize != screen
             ? Matrix3x2.CreateScale(list.ScreenSize.X / screen.X, list.ScreenSize.Y / screen.Y)
             : Matrix3x2.Identity;
-        var graphics = new List<UiGraphic>();
+        var graphics = _drawGraphics;
         var focus = FocusedControl();
-        foreach (var canvas in RootCanvasesInDrawOrder())
+        // A copy of the sorted roots: a graphic that asks for them while drawing refills the shared list.
+        _drawRoots.Clear();
+        _drawRoots.AddRange(SortedRoots());
+        foreach (var canvas in _drawRoots)
         {
             var onScreen = OnScreen(canvas);
             if (!onScreen && context.Camera == null) continue;
@@ -227,18 +232,12 @@ public sealed class InterfaceSystem : WorldSystem, IDrawContributor, IReportSect
     private static void AddBackdrop(DrawList list, UiDrawSettings s, UiCanvas canvas, UiImage panel, Matrix3x2 toList)
     {
         var a = canvas.Rect.LocalArea;
-        list.Add(new RectCommand
-        {
-            Space = s.Space,
-            Camera = s.Camera,
-            SortingLayer = s.SortingLayer,
-            SortingOrder = s.SortingOrder,
-            Depth = panel.Transform.Position.Z,
-            Origin = panel,
-            Local = new RectF(a.X, a.Y, a.Width, a.Height),
-            Transform = DrawGeometry.Flatten(canvas.Transform.LocalToWorld) * toList,
-            Color = panel.Backdrop,
-        });
+        var r = list.NewRect();
+        s.Place(r, panel.Transform.Position.Z, panel);
+        r.Local = new RectF(a.X, a.Y, a.Width, a.Height);
+        r.Transform = DrawGeometry.Flatten(canvas.Transform.LocalToWorld) * toList;
+        r.Color = panel.Backdrop;
+        list.Add(r);
     }
 
     /// <summary>The selected control whose focus frame shows, if any.</summary>
@@ -246,7 +245,7 @@ public sealed class InterfaceSystem : WorldSystem, IDrawContributor, IReportSect
     {
         var selected = CurrentLayer?.Selected;
         if (selected == null || !selected.ActiveInHierarchy) return null;
-        foreach (var c in selected.Components)
+        foreach (var c in selected.ComponentList)
             if (c is UiSelectable s && s.IsActiveAndEnabled && s.FocusShown) return s;
         return null;
     }
@@ -273,23 +272,19 @@ public sealed class InterfaceSystem : WorldSystem, IDrawContributor, IReportSect
         var x1 = a.X + a.Width + gap;
         var y1 = a.Y + a.Height + gap;
         var span = x1 + w - x0;
-        RectF[] bars =
+        ReadOnlySpan<RectF> bars =
         [
             new(x0, y0, span, w), new(x0, y1, span, w),
             new(x0, y0 + w, w, y1 - y0 - w), new(x1, y0 + w, w, y1 - y0 - w),
         ];
         foreach (var bar in bars)
-            list.Add(new RectCommand
-            {
-                Space = s.Space,
-                Camera = s.Camera,
-                SortingLayer = s.SortingLayer,
-                SortingOrder = s.SortingOrder,
-                Depth = control.Transform.Position.Z,
-                Origin = control,
-                Local = bar,
-                Transform = m,
-                Color = control.FocusColor,
-            });
+        {
+            var r = list.NewRect();
+            s.Place(r, control.Transform.Position.Z, control);
+            r.Local = bar;
+            r.Transform = m;
+            r.Color = control.FocusColor;
+            list.Add(r);
+        }
     }
 }

@@ -161,7 +161,7 @@ public sealed class UiEventLayer : Component
     private static Entity? HandlerEntity<T>(Entity? from) where T : class
     {
         for (var e = from; e != null; e = e.Parent)
-            foreach (var c in e.Components)
+            foreach (var c in e.ComponentList)
                 if (c is T && Accepts(c)) return e;
         return null;
     }

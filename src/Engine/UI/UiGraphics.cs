@@ -29,7 +29,19 @@ public abstract class UiGraphic : Component
 }
 
 /// <summary>How one canvas's graphics go into the draw list.</summary>
-internal readonly record struct UiDrawSettings(DrawSpace Space, CameraView? Camera, int SortingLayer, int SortingOrder);
+internal readonly record struct UiDrawSettings(DrawSpace Space, CameraView? Camera, int SortingLayer, int SortingOrder)
+{
+    /// <summary>Fills the fields every command of a canvas shares.</summary>
+    public void Place(DrawCommand command, float depth, object origin)
+    {
+        command.Space = Space;
+        command.Camera = Camera;
+        command.SortingLayer = SortingLayer;
+        command.SortingOrder = SortingOrder;
+        command.Depth = depth;
+        command.Origin = origin;
+    }
+}
 
 /// <summary>
 /// A sprite stretched over its rectangle, or a plain colour without one. A filled image shows only
@@ -76,21 +88,15 @@ public sealed class UiImage : UiGraphic
     internal override void Emit(DrawList list, UiDrawSettings s, Matrix3x2 transform)
     {
         var area = Rect.LocalArea;
-        list.Add(new QuadCommand
-        {
-            Space = s.Space,
-            Camera = s.Camera,
-            SortingLayer = s.SortingLayer,
-            SortingOrder = s.SortingOrder,
-            Depth = Transform.Position.Z,
-            Origin = this,
-            Sheet = ShownSprite?.Sheet,
-            Source = ShownSprite?.Source ?? default,
-            Local = new RectF(area.X, area.Y, area.Width, area.Height),
-            Transform = transform,
-            Tint = DrawColor,
-            Fill = Filled ? new ImageFill(FillMethod, FillOrigin, _fillAmount, FillClockwise) : null,
-        });
+        var q = list.NewQuad();
+        s.Place(q, Transform.Position.Z, this);
+        q.Sheet = ShownSprite?.Sheet;
+        q.Source = ShownSprite?.Source ?? default;
+        q.Local = new RectF(area.X, area.Y, area.Width, area.Height);
+        q.Transform = transform;
+        q.Tint = DrawColor;
+        q.Fill = Filled ? new ImageFill(FillMethod, FillOrigin, _fillAmount, FillClockwise) : null;
+        list.Add(q);
     }
 }
 
@@ -116,20 +122,14 @@ public sealed class UiRawImage : UiGraphic
             var y = full.Y + full.Height - (int)MathF.Round((UvArea.Y + UvArea.Height) * full.Height);
             source = new PixelRect(x, y, w, h);
         }
-        list.Add(new QuadCommand
-        {
-            Space = s.Space,
-            Camera = s.Camera,
-            SortingLayer = s.SortingLayer,
-            SortingOrder = s.SortingOrder,
-            Depth = Transform.Position.Z,
-            Origin = this,
-            Sheet = Picture?.Sheet,
-            Source = source,
-            Local = new RectF(area.X, area.Y, area.Width, area.Height),
-            Transform = transform,
-            Tint = DrawColor,
-        });
+        var q = list.NewQuad();
+        s.Place(q, Transform.Position.Z, this);
+        q.Sheet = Picture?.Sheet;
+        q.Source = source;
+        q.Local = new RectF(area.X, area.Y, area.Width, area.Height);
+        q.Transform = transform;
+        q.Tint = DrawColor;
+        list.Add(q);
     }
 }
 
@@ -166,23 +166,17 @@ public sealed class UiLabel : UiGraphic
     {
         if (_text.Length == 0) return;
         var area = Rect.LocalArea;
-        list.Add(new TextCommand
-        {
-            Space = s.Space,
-            Camera = s.Camera,
-            SortingLayer = s.SortingLayer,
-            SortingOrder = s.SortingOrder,
-            Depth = Transform.Position.Z,
-            Origin = this,
-            Text = _text,
-            Box = new RectF(area.X, area.Y, area.Width, area.Height),
-            Transform = transform,
-            Size = FontSize,
-            Color = DrawColor,
-            Align = Alignment,
-            Wrap = Wrap,
-            Shrink = ShrinkToFit,
-            FontHint = FontHint,
-        });
+        var t = list.NewText();
+        s.Place(t, Transform.Position.Z, this);
+        t.Text = _text;
+        t.Box = new RectF(area.X, area.Y, area.Width, area.Height);
+        t.Transform = transform;
+        t.Size = FontSize;
+        t.Color = DrawColor;
+        t.Align = Alignment;
+        t.Wrap = Wrap;
+        t.Shrink = ShrinkToFit;
+        t.FontHint = FontHint;
+        list.Add(t);
     }
 }

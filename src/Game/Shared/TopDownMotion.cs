@@ -74,7 +74,7 @@ internal static class CreepSearch
     {
         Transform? best = null;
         var bestDistance = float.PositiveInfinity;
-        foreach (var c in IdentifierLookup.Components(IdentifierScope.ActiveObjects))
+        foreach (var c in IdentifierLookup.Each(IdentifierScope.ActiveObjects))
         {
             if (!c.Entity.ActiveInHierarchy || !c.HasIdentifier(identifier)) continue;
             if (!preferClosest) return c.Entity.Transform;

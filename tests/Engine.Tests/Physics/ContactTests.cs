@@ -43,6 +43,27 @@ public class ContactTests
         Assert.Equal(["A:trigger-enter:B", "A:trigger-stay:B", "A:trigger-stay:B", "A:trigger-exit:B"], ContactLog.Lines);
     }
 
+    [Fact]
+    public void Stays_reach_a_listener_that_comes_after_the_world_had_none_and_after_the_last_one_went()
+    {
+        // Steps skip looking for stays while no component anywhere listens to them.
+        var w = new PhysicsWorld();
+        var a = w.Box("A", new Vector2(0f, 0f), Vector2.One, BodyKind.Dynamic);
+        w.Box("B", new Vector2(0.5f, 0f), Vector2.One, null, trigger: true);
+        w.Physics.Gravity = Vector2.Zero;
+        w.Steps(2);
+        var log = a.AddComponent(new ContactLog());
+        w.Steps(2);
+        Assert.Equal(["A:trigger-stay:B", "A:trigger-stay:B"], ContactLog.Lines);
+
+        w.World.DestroyNow(log);
+        w.Steps(1);
+        a.AddComponent(new ContactLog());
+        ContactLog.Lines.Clear();
+        w.Steps(1);
+        Assert.Equal(["A:trigger-stay:B"], ContactLog.Lines);
+    }
+
     [Theory]
     [InlineData("disable collider")]
     [InlineData("deactivate entity")]

@@ -75,6 +75,28 @@ public class IdentifierLookupTests
     [InlineData(IdentifierScope.ActiveObjects)]
     [InlineData(IdentifierScope.LoadedWithInactive)]
     [InlineData(IdentifierScope.AllHeld)]
+    public void A_lent_walk_finds_what_the_array_holds_with_searches_inside_it_and_after_one_left_early(IdentifierScope scope)
+    {
+        using var g = DoorWorld(withShownDoor: true);
+        var expected = IdentifierLookup.Components(scope);
+        // A walk broken off early still gives its list back, and the next walk is whole.
+        foreach (var c in IdentifierLookup.Each(scope)) break;
+        var walked = new List<UniqueIdentifier>();
+        foreach (var c in IdentifierLookup.Each(scope))
+        {
+            walked.Add(c);
+            // A search inside a walk borrows a list of its own, leaving the walk's alone.
+            Assert.Equal("Kept,Shown", Names(IdentifierLookup.AllCarriers("Door", scope, mustBeActive: true)));
+        }
+        Assert.Equal(expected, walked);
+        g.World.DestroyNow(g.World.FindByName("Shown")!);
+        Assert.Equal("Kept", Names(IdentifierLookup.AllCarriers("Door", scope, mustBeActive: true)));
+    }
+
+    [Theory]
+    [InlineData(IdentifierScope.ActiveObjects)]
+    [InlineData(IdentifierScope.LoadedWithInactive)]
+    [InlineData(IdentifierScope.AllHeld)]
     public void An_identifier_carried_only_by_inactive_objects_and_templates_is_not_active(IdentifierScope scope)
     {
         using var g = DoorWorld(withShownDoor: false);

@@ -13,6 +13,21 @@ public class TownBusStopTests
 
     private static bool Usable(TownPlay play, string button) => play.Component<UiButton>("Bus Stop/Stall/" + button).IsInteractable;
 
+    [Theory]
+    [InlineData(19.6f, -7.2f)]
+    [InlineData(21.6f, -7.2f)]
+    [InlineData(23.6f, -7.2f)]
+    public void Wherever_the_key_cap_shows_along_the_stall_E_opens_it(float x, float y)
+    {
+        using var play = new TownPlay();
+        play.Arrive();
+        ToTheStall(play);
+        play.WalkTo(x, y);
+        Assert.True(play.IsActive("Bus Stop/Stall Zone/Prompt"));
+        play.Tap(KeyId.E);
+        Assert.True(play.IsActive("Bus Stop/Stall"));
+    }
+
     [Fact]
     public void At_the_kiosk_she_buys_what_she_can_afford_and_not_what_she_cannot()
     {

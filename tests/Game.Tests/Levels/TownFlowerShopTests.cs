@@ -13,6 +13,21 @@ public class TownFlowerShopTests
         for (var i = 0; i < 10 && play.IsActive("Ivy Talk"); i++) play.Tap(KeyId.Return, 1, 6);
     }
 
+    [Theory]
+    [InlineData(-2.0f, 0.5f)]
+    [InlineData(0f, 0.1f)]
+    [InlineData(2.0f, 0.5f)]
+    public void Wherever_the_key_cap_shows_along_the_counter_E_opens_Ivys_stall(float x, float y)
+    {
+        using var play = new TownPlay();
+        play.Arrive();
+        IntoTheShop(play);
+        play.Walk((0, -1f), (x, y));
+        Assert.True(play.IsActive("Shop/Counter Zone/Prompt"));
+        play.Tap(KeyId.E);
+        Assert.True(play.IsActive("Shop/Counter Stall"));
+    }
+
     private static void Pour(TownPlay play, float x, float y)
     {
         play.Walk((x, y));

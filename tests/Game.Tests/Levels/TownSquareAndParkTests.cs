@@ -10,7 +10,7 @@ namespace Game.Tests.Levels;
 /// <summary>The square's wishing well and shadows, the park's lost ball, the graveyard's ghosts: played by keys and clicks.</summary>
 public class TownSquareAndParkTests
 {
-    private static readonly (float, float)[] UpToTheSquare = [(-14, -0.8f), (11, -0.8f), (12.5f, 1.5f), (12.5f, 11.5f)];
+    internal static readonly (float, float)[] UpToTheSquare = [(-14, -0.8f), (11, -0.8f), (12.5f, 1.5f), (12.5f, 11.5f)];
 
     [Fact]
     public void At_the_well_E_or_a_click_throws_a_coin_until_her_purse_is_empty()

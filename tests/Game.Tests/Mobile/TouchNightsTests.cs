@@ -47,6 +47,37 @@ public class TouchNightsTests
     }
 
     [Fact]
+    public void Up_the_chimney_by_her_porch_the_moon_pearl_fills_the_purse_and_she_stands_in_view()
+    {
+        using var play = new TouchPlay();
+        play.Start("Game01");
+        play.Frames(5);
+
+        // Left along the porch, a hop onto the step, a jump to the chimney's lip, and up over it.
+        play.Hand.Keys.Add(KeyId.A);
+        for (var jump = 0; jump < 2; jump++)
+        {
+            play.Hand.Keys.Add(KeyId.Space);
+            play.Frames(12);
+            play.Hand.Keys.Remove(KeyId.Space);
+            play.Frames(13);
+        }
+        play.Hand.Keys.Add(KeyId.W);
+        play.Frames(20);
+        play.Hand.Keys.Remove(KeyId.W);
+        play.Frames(40);
+        play.Hand.Keys.Remove(KeyId.A);
+        play.Frames(30);
+
+        Assert.Equal(3000, Purse(play));
+        Assert.True(play.Where.Y > 5f, $"she stands on the chimney, not at {play.Where}");
+        // The camera keeps to the lane's height: up there her head must still be under the top of the screen.
+        var head = ViewCamera.Main!.WorldToViewport(play.Where + new System.Numerics.Vector3(0, 0.85f, 0));
+        Assert.InRange(head.Y, 0f, 1f);
+        Assert.InRange(head.X, 0f, 1f);
+    }
+
+    [Fact]
     public void On_the_lane_a_walker_kills_her_and_the_retry_wakes_her_at_the_lamp_she_passed()
     {
         using var play = new TouchPlay();

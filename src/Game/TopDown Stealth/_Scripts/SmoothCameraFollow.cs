@@ -73,7 +73,7 @@ public class SmoothCameraFollow : Component
         float? smallest = null;
         if (zoomLookup.Count > 0)
         {
-            foreach (var carrier in IdentifierLookup.Components(IdentifierScope.ActiveObjects))
+            foreach (var carrier in IdentifierLookup.Each(IdentifierScope.ActiveObjects))
             {
                 if (!carrier.Entity.ActiveInHierarchy || carrier.identifiers == null) continue;
                 foreach (var id in carrier.identifiers)

@@ -23,7 +23,7 @@ public class ToggleTargetsByTagPresence : Component
         if (now < _nextCheckTime) return;
         _nextCheckTime = now + Math.Max(checkInterval, MinimumInterval);
 
-        var blocker = World.FindAllWithTagOrNone(blockerTag).Length > 0;
+        var blocker = World.FindWithTagOrNone(blockerTag) != null;
         if (blocker && !_blockerActivePrev)
         {
             foreach (var t in World.FindAllWithTagOrNone(targetTag))

@@ -39,7 +39,7 @@ public class WaterSliderHandler : Component
 
         if (!waterReduceObject.IsLive() || !waterReduceObject.ActiveInHierarchy)
         {
-            foreach (var id in IdentifierLookup.Components(IdentifierScope.ActiveObjects))
+            foreach (var id in IdentifierLookup.Each(IdentifierScope.ActiveObjects))
             {
                 if (!id.Entity.ActiveInHierarchy || !id.HasIdentifier(DrainIdentifier)) continue;
                 waterReduceObject = id.Entity;

@@ -48,10 +48,15 @@ public class EnemyToggleController : Component
         if (continueNear && scriptToEnable.IsLive() && !scriptToEnable.Enabled) scriptToEnable.Enabled = true;
     }
 
+    // Filled anew by each check: it runs every frame.
+    [NotCopied]
+    private List<Entity> _tagged = new();
+
     private bool AnyTaggedNear(string tag)
     {
         var here = Transform.Position;
-        foreach (var e in World.FindAllWithTagOrNone(tag))
+        World.FindAllWithTagOrNone(tag, _tagged);
+        foreach (var e in _tagged)
             if (TopDownMotion.PlanarDistance(here, e.Transform.Position) <= checkRadius) return true;
         return false;
     }

@@ -79,7 +79,7 @@ public class TobbinBear : Component
 
     private void RefreshIdentifiers()
     {
-        foreach (var c in IdentifierLookup.Components(IdentifierScope.ActiveObjects))
+        foreach (var c in IdentifierLookup.Each(IdentifierScope.ActiveObjects))
         {
             if (!c.Entity.ActiveInHierarchy || c.identifiers == null) continue;
             foreach (var entry in c.identifiers)
