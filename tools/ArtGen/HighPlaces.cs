@@ -17,6 +17,7 @@ public static class HighPlaces
     public static void Build(SheetBuilder sheet)
     {
         sheet.Add("deep36_long_barrow", LongBarrow(), 0.5f, 0f);
+        sheet.Add("deep36_low_barrow", LowBarrow(), 0.5f, 0.5f);
         sheet.Add("deep40_cairn_stones", CairnStones(), 0.5f, 0.5f);
         sheet.Add("deep40_cairn_crown", CairnCrown(), 0.5f, 0.5f);
         sheet.Add("deep40_drystone", Drystone(), 0.5f, 0f);
@@ -66,6 +67,30 @@ public static class HighPlaces
         // Kerb stones along its foot.
         for (var x = 104; x < w - 10; x += rng.Next(16, 26))
             c.Ellipse(x, h - 3, rng.Next(4, 7), 3, stone.Darker(0.35f));
+        c.Outline(Pal.Ink);
+        return c;
+    }
+
+    /// <summary>
+    /// A low barrow grassed over, three units by one and a half: a rounded hump of turf on dark earth,
+    /// its shoulders falling off at the ends so it reads as a mound and not as a box of earth.
+    /// </summary>
+    private static Canvas LowBarrow()
+    {
+        const int w = 96, h = 45;
+        var c = new Canvas(w, h);
+        var earth = Rgba.Hex("221c28");
+        var turf = Rgba.Hex("3a4634");
+        var rng = new Random(3603);
+        for (var x = 0; x < w; x++)
+        {
+            var d = MathF.Abs(x - (w - 1) / 2f) / ((w - 1) / 2f);
+            var top = (int)(d > 0.7f ? MathF.Pow((d - 0.7f) / 0.3f, 2f) * 22f : 0f) + 2;
+            for (var y = top; y < h; y++) c.Set(x, y, earth.Mix(earth.Darker(0.4f), (y - top) / (float)h + (float)rng.NextDouble() * 0.1f));
+            for (var y = top; y < Math.Min(h, top + 4); y++) c.Set(x, y, turf.Lighter(y == top ? 0.2f : 0f));
+            if (rng.Next(0, 2) == 0) c.Set(x, top - 1, turf);
+        }
+        c.Speckle(0, 0, w, h, Rgba.Hex("4a3048").Darker(0.25f), 0.07f, 3604);
         c.Outline(Pal.Ink);
         return c;
     }
