@@ -24,6 +24,7 @@ public static class DeepRoads
         sheet.Add("deep38_rope_post", RopePost(), 0.5f, 0f);
         sheet.Add("deep38_rope", HangingRope(), 0.5f, 1f);
         sheet.Add("deep38_gully", GullyDark(), 0.5f, 0.5f);
+        sheet.Add("deep38_gully_mouth", GullyMouth(), 0.5f, 1f);
         sheet.Add("deep38_fleece", Fleece(), 0.5f, 0f);
         sheet.Add("deep39_wall", StoneCourses(LaneStone, 391), 0.5f, 0.5f);
         sheet.Add("deep39_coping", Coping(), 0.5f, 0.5f);
@@ -102,6 +103,84 @@ public static class DeepRoads
         var c = new Canvas(32, 32);
         c.Rect(0, 0, 32, 32, Rgba.Hex("0a0910"));
         c.Speckle(0, 0, 32, 32, Rgba.Hex("16141e"), 0.12f, 383);
+        return c;
+    }
+
+    /// <summary>
+    /// The top of the gully past the lip, ten units across and drawn from a unit above the lip: its
+    /// back wall with a broken skyline, the two side walls closing in as they go down with their
+    /// edges catching the moon, all running down into the gully's own dark. The bottom row is that
+    /// dark, so the plain dark placed under it carries on without a seam.
+    /// </summary>
+    private static Canvas GullyMouth()
+    {
+        const int w = 320, h = 192, lip = 32;
+        var c = new Canvas(w, h);
+        var depth = Rgba.Hex("0a0910");
+        var rock = Rgba.Hex("3a3644");
+        var back = Rgba.Hex("24222e");
+        var rng = new Random(384);
+        // The back wall's skyline: broken rock about the lip's height, a crag or two standing up.
+        var sky = new int[w];
+        float s = 0;
+        for (var x = 0; x < w; x++)
+        {
+            s = Math.Clamp(s + (float)(rng.NextDouble() - 0.5) * 3f, -9f, 9f);
+            var crag = MathF.Max(0, 14 - MathF.Abs(x - 210) * 0.5f) + MathF.Max(0, 8 - MathF.Abs(x - 90) * 0.6f);
+            sky[x] = (int)(lip + s - crag);
+        }
+        var nearJag = new float[h];
+        var farJag = new float[h];
+        float a = 0, b = 0;
+        for (var y = 0; y < h; y++)
+        {
+            a = Math.Clamp(a + (float)(rng.NextDouble() - 0.5) * 5f, -8f, 8f);
+            b = Math.Clamp(b + (float)(rng.NextDouble() - 0.5) * 5f, -8f, 8f);
+            nearJag[y] = a;
+            farJag[y] = b;
+        }
+        float Near(int y) => 6 + MathF.Pow(Math.Max(0, y - lip) / (float)(h - lip), 0.7f) * 110 + nearJag[y];
+        float Far(int y) => w - 6 - MathF.Pow(Math.Max(0, y - lip + 24) / (float)(h - lip + 24), 0.8f) * 120 + farJag[y];
+        for (var y = 0; y < h; y++)
+        {
+            var t = Math.Max(0, y - lip) / (float)(h - 1 - lip);
+            var near = y >= lip ? Near(y) : -1;
+            var far = y >= lip - 24 ? Far(y) : w + 1;
+            for (var x = 0; x < w; x++)
+            {
+                if (x < near || x > far)
+                {
+                    var shade = rock.Mix(rock.Darker(0.5f), (float)rng.NextDouble() * 0.35f);
+                    c.Set(x, y, shade.Mix(depth, MathF.Pow(t, 0.6f)));
+                }
+                else if (y >= sky[x])
+                {
+                    var shade = back.Mix(back.Darker(0.4f), (float)rng.NextDouble() * 0.3f);
+                    c.Set(x, y, y - sky[x] < 2 ? back.Lighter(0.18f).Mix(depth, t) : shade.Mix(depth, MathF.Min(1f, MathF.Pow(t, 0.5f) * 1.1f)));
+                }
+            }
+            // The moon along the side walls' broken edges, dying away with the depth.
+            var lit = Rgba.Hex("8a86a0").Mix(depth, MathF.Pow(t, 0.5f));
+            if (y >= lip)
+            {
+                c.Set((int)near, y, lit);
+                c.Set((int)near - 1, y, lit.Mix(rock, 0.5f));
+            }
+            if (far <= w) c.Set((int)far, y, lit.Mix(depth, 0.3f));
+        }
+        // Ledges and cracks across the side walls.
+        for (var i = 0; i < 14; i++)
+        {
+            var y = rng.Next(lip + 4, h - 40);
+            var t = (y - lip) / (float)(h - 1 - lip);
+            var onNear = i % 2 == 0;
+            var edge = onNear ? Near(y) : Far(y);
+            var len = rng.Next(8, 24);
+            var from = onNear ? edge - len : edge;
+            c.Line(from, y, from + len, y + rng.Next(-1, 2), Rgba.Hex("14121c").Mix(depth, t));
+            c.Line(from, y - 1, from + len, y - 1, rock.Lighter(0.12f).Mix(depth, t));
+        }
+        for (var x = 0; x < w; x++) c.Set(x, h - 1, depth);
         return c;
     }
 

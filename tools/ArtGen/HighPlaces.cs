@@ -1,8 +1,9 @@
 namespace ArtGen;
 
 /// <summary>
-/// Two high, bare places of the moor: the cairn's piled stones and the shepherds' drystone fold
-/// under it, and the old chalk pit with its white faces, its milky flood and the doorway in the chalk.
+/// High, bare places of the moor: the long barrow at the barrow field's end, the cairn's piled
+/// stones and the shepherds' drystone fold under it, and the old chalk pit with its white faces, its
+/// milky flood and the doorway in the chalk.
 /// </summary>
 public static class HighPlaces
 {
@@ -15,6 +16,8 @@ public static class HighPlaces
 
     public static void Build(SheetBuilder sheet)
     {
+        sheet.Add("deep36_long_barrow", LongBarrow(), 0.5f, 0f);
+        sheet.Add("deep36_low_barrow", LowBarrow(), 0.5f, 0.5f);
         sheet.Add("deep40_cairn_stones", CairnStones(), 0.5f, 0.5f);
         sheet.Add("deep40_cairn_crown", CairnCrown(), 0.5f, 0.5f);
         sheet.Add("deep40_drystone", Drystone(), 0.5f, 0f);
@@ -23,6 +26,73 @@ public static class HighPlaces
         sheet.Add("deep41_chalk_lip", ChalkLip(), 0.5f, 0.5f);
         sheet.Add("deep41_milk", MilkWater(), 0.5f, 0.5f);
         sheet.Add("deep41_doorway", Doorway(), 0.5f, 0f);
+    }
+
+    /// <summary>
+    /// The long barrow: a mound of turf nine units long standing on the field, high at its west end
+    /// where the great stones of its door stand (the open mouth is laid over them, two units in from
+    /// the left) and sinking away eastwards to the field's end. Its grass lip catches the moon.
+    /// </summary>
+    private static Canvas LongBarrow()
+    {
+        const int w = 288, h = 150;
+        var c = new Canvas(w, h);
+        var earth = Rgba.Hex("221c28");
+        var turf = Rgba.Hex("3a4634");
+        var heather = Rgba.Hex("4a3048");
+        var rng = new Random(3601);
+        var top = new int[w];
+        for (var x = 0; x < w; x++)
+        {
+            // Steep at the door's end, then a long fall to the east.
+            var rise = x < 90 ? MathF.Sin(MathF.Min(1f, x / 90f) * MathF.PI / 2f) : 1f;
+            var fall = x < 90 ? 1f : 1f - MathF.Pow((x - 90) / (float)(w - 90), 1.6f) * 0.82f;
+            top[x] = h - (int)(rise * fall * (h - 6)) + (int)(MathF.Sin(x / 9f) * 1.2f);
+        }
+        for (var x = 0; x < w; x++)
+        {
+            for (var y = Math.Max(0, top[x]); y < h; y++)
+                c.Set(x, y, earth.Mix(earth.Darker(0.4f), (y - top[x]) / (float)h + (float)rng.NextDouble() * 0.1f));
+            for (var y = Math.Max(0, top[x]); y < Math.Min(h, top[x] + 3); y++) c.Set(x, y, turf.Lighter(y == top[x] ? 0.2f : 0f));
+            if (rng.Next(0, 3) == 0) c.Set(x, top[x] - 1, turf);
+        }
+        c.Speckle(0, 0, w, h, heather.Darker(0.25f), 0.07f, 3602);
+        // The great stones of the door: two uprights and the capstone, dark between.
+        var stone = Rgba.Hex("5a5866");
+        c.Rect(34, h - 82, 12, 82, stone.Darker(0.15f));
+        c.Rect(82, h - 82, 12, 82, stone.Darker(0.15f));
+        c.Rect(28, h - 92, 72, 12, stone);
+        c.Rect(28, h - 92, 72, 2, stone.Lighter(0.15f));
+        c.Rect(46, h - 80, 36, 80, Rgba.Hex("05040a"));
+        // Kerb stones along its foot.
+        for (var x = 104; x < w - 10; x += rng.Next(16, 26))
+            c.Ellipse(x, h - 3, rng.Next(4, 7), 3, stone.Darker(0.35f));
+        c.Outline(Pal.Ink);
+        return c;
+    }
+
+    /// <summary>
+    /// A low barrow grassed over, three units by one and a half: a rounded hump of turf on dark earth,
+    /// its shoulders falling off at the ends so it reads as a mound and not as a box of earth.
+    /// </summary>
+    private static Canvas LowBarrow()
+    {
+        const int w = 96, h = 45;
+        var c = new Canvas(w, h);
+        var earth = Rgba.Hex("221c28");
+        var turf = Rgba.Hex("3a4634");
+        var rng = new Random(3603);
+        for (var x = 0; x < w; x++)
+        {
+            var d = MathF.Abs(x - (w - 1) / 2f) / ((w - 1) / 2f);
+            var top = (int)(d > 0.7f ? MathF.Pow((d - 0.7f) / 0.3f, 2f) * 22f : 0f) + 2;
+            for (var y = top; y < h; y++) c.Set(x, y, earth.Mix(earth.Darker(0.4f), (y - top) / (float)h + (float)rng.NextDouble() * 0.1f));
+            for (var y = top; y < Math.Min(h, top + 4); y++) c.Set(x, y, turf.Lighter(y == top ? 0.2f : 0f));
+            if (rng.Next(0, 2) == 0) c.Set(x, top - 1, turf);
+        }
+        c.Speckle(0, 0, w, h, Rgba.Hex("4a3048").Darker(0.25f), 0.07f, 3604);
+        c.Outline(Pal.Ink);
+        return c;
     }
 
     /// <summary>

@@ -2,7 +2,8 @@ namespace ArtGen;
 
 /// <summary>
 /// The moor's hill country behind the secret doors: the terraced sheep track and the mummers' barn
-/// in its hollow (deep34_), and the long dry-stone wall along the moor's edge (deep35_).
+/// in its hollow (deep34_), the long dry-stone wall along the moor's edge (deep35_), and the open
+/// hill over the old adit (deep43_).
 /// </summary>
 public static class Hillside
 {
@@ -30,6 +31,74 @@ public static class Hillside
         sheet.Add("deep35_wall_end", WallEnd(), 0.5f, 0f);
         sheet.Add("deep35_pawprints", Pawprints(), 0.5f, 0f);
         sheet.Add("deep35_creep", SheepCreep(), 0.5f, 0f);
+        sheet.Add("deep43_hill", OpenHill(), 0.5f, 0.5f);
+        sheet.Add("deep43_turf", HillTurfLip(), 0.5f, 0.5f);
+    }
+
+    /// <summary>
+    /// The open hill over the adit: pale winter moor grass in tussocks over black peat, rushes, and
+    /// a boulder of grit sunk in the slope now and then. Nothing in it runs straight, so a face of it
+    /// reads as the hill itself and not as a quarry wall or a terrace. Drawn wrapping at its edges so
+    /// it tiles without seams.
+    /// </summary>
+    private static Canvas OpenHill()
+    {
+        const int size = 96;
+        var c = new Canvas(size, size);
+        var peat = Rgba.Hex("2a221e");
+        var grass = Rgba.Hex("6a6046");
+        var rush = Rgba.Hex("3c4a30");
+        var grit = Rgba.Hex("5a5660");
+        c.Rect(0, 0, size, size, peat);
+        c.Speckle(0, 0, size, size, peat.Lighter(0.06f), 0.12f, 4301);
+        var rng = new Random(4302);
+        void Wrapped(Action<int> draw) { draw(-size); draw(0); draw(size); }
+        // Tussocks: a dark clump with pale blades fanning up out of it, scattered as they grow.
+        for (var i = 0; i < 58; i++)
+        {
+            var cx = rng.Next(0, size);
+            var cy = rng.Next(0, size);
+            var r = rng.Next(3, 8);
+            var shade = grass.Mix(grass.Darker(0.4f), (float)rng.NextDouble());
+            Wrapped(dx =>
+            {
+                c.Ellipse(cx + dx, cy + 2, r + 1, r * 0.5f, peat.Darker(0.35f));
+                c.Ellipse(cx + dx, cy, r, r * 0.55f, shade.Darker(0.25f));
+                for (var b = -r; b <= r; b += 2)
+                    c.Line(cx + dx + b * 0.4f, cy, cx + dx + b, cy - r * 0.8f - (b & 1), shade);
+            });
+        }
+        // Rushes in the wet hollows between.
+        for (var i = 0; i < 26; i++)
+        {
+            var x = rng.Next(0, size);
+            var y = rng.Next(4, size);
+            var h = rng.Next(3, 6);
+            Wrapped(dx => c.Line(x + dx, y, x + dx + rng.Next(-1, 2), y - h, rush));
+        }
+        // Two grit boulders half sunk in the hill, lit along their tops by the sky.
+        foreach (var (x, y, w) in new[] { (30, 40, 8), (74, 80, 6) })
+        {
+            c.Ellipse(x, y + 2, w + 1, w * 0.55f, peat.Darker(0.4f));
+            c.Ellipse(x, y, w, w * 0.5f, grit.Darker(0.15f));
+            c.Ellipse(x - 2, y - 2, w * 0.6f, w * 0.25f, grit.Lighter(0.12f));
+        }
+        return c;
+    }
+
+    /// <summary>The hill's top edge: moor grass standing up ragged against the sky over the peat.</summary>
+    private static Canvas HillTurfLip()
+    {
+        var c = new Canvas(32, 12);
+        var rng = new Random(4303);
+        var grass = Rgba.Hex("6a6046");
+        c.Rect(0, 7, 32, 5, Rgba.Hex("2a221e"));
+        for (var x = 0; x < 32; x++)
+        {
+            var h = rng.Next(1, 8);
+            c.Rect(x, 8 - h, 1, h, rng.NextDouble() < 0.5 ? grass : grass.Darker(0.25f));
+        }
+        return c;
     }
 
     /// <summary>
