@@ -10,11 +10,17 @@ namespace Game.Tests.Menus;
 public class DeepLanguageTests
 {
     [Theory]
+    [InlineData("Level24", "Gran sagt, die Bergleute", "Adit Sign/Words", "STOLLEN 3\nSPERRGEBIET")]
     [InlineData("Level34", "Musik. Da spielt jemand", "Barn Sign/Words", "SPIELLEUTE\nHEUTE ABEND")]
+    [InlineData("Level35", "Eine Mauer.", "Gap Stone/Words", "KEIN\nDURCHGANG")]
+    [InlineData("Level36", "Raus aus dem Stollen...", "Field Stone/Words", "DIE GROSSEN\nWACHEN HIER")]
+    [InlineData("Level37", "Die Felskuppe.", "Cairn Sign/Words", "STEILKANTE\nNICHT NÄHER")]
+    [InlineData("Level38", "Der Triftweg.", "Gully Sign/Words", "SEIL OHNE\nGEWÄHR")]
     [InlineData("Level39", "Katzen. Dutzende,", "Cottage Sign/Words", "VORSICHT\nKATZEN")]
     [InlineData("Level40", "Der Steinmann.", "Fold Board/Words", "SCHAFPFERCH\nGATTER ZU")]
     [InlineData("Level41", "Kreide. Alles weiß.", "Pit Board/Words", "KREIDEGRUBE\nBIS HIERHER")]
     [InlineData("Level42", "Die Hütte der Viehtreiber.", "Drove Stone/Words", "TRIFTWEG\nBLEIB DRAUF")]
+    [InlineData("Level43", "Der Pfad führt um den Hügel", "Cut Sign/Words", "ALTE GRUBE\nRAND BRICHT")]
     public void A_deep_level_started_in_german_reads_in_german(string scene, string germanFirst, string sign, string germanSign)
     {
         LanguageHub.SetLanguage("Deutsch");
