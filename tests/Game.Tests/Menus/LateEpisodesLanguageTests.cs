@@ -17,7 +17,7 @@ public class LateEpisodesLanguageTests
         { "Episode08A", "Der Ertrunkene Wald", "Bäume, die im Wasser stehen", "Drove Road Sign/Words", "DER VIEHWEG", "" },
         { "Episode09A", "Das Lager der Torfstecher", "Kalter Rauch", "Camp Sign/Words", "RAUCH FÜR DEN HOHLEN", "Sefra Hale? Hier draußen?" },
         { "Episode10A", "Die Kuppe", "Das Licht ist ganz oben", "Sallow Asks", "So kalt hier oben, Kind", "" },
-        { "Episode11A", "Das Hohle Herz", "Es schlägt", "Bog Path Sign/Words", "ÜBER DEN MOORPFAD", "Sefra? Sefra. Ich hab die Lampen" },
+        { "Episode11A", "Das Hohle Herz", "Es schlägt", "Bog Path Sign/Words", "ÜBER DEN MOORPFAD", "Sefra? Sefra. Ich zündete" },
     };
 
     [Theory]
