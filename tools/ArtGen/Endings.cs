@@ -440,8 +440,28 @@ public static class Endings
             var a = (byte)(40 + 60 * (1f - x / 160f));
             c.Circle(x, y, r, Pal.Mist.WithAlpha(a));
         }
-        c.Rect(0, 60, 40, 260, Pal.Mist.WithAlpha(90));
+        // The body on the thick side thins out column by column into the drifts.
+        for (var x = 0; x < 56; x++) c.Rect(x, 60, 1, 260, Pal.Mist.WithAlpha((byte)(80 * (1f - x / 56f))));
+        // The banks stand in pairs, thick side to thick side, so every edge of the picture has to
+        // thin out to nothing: a hard edge or a solid block there shows as a lighter band where two
+        // banks overlap.
+        for (var y = 0; y < c.Height; y++)
+        for (var x = 0; x < c.Width; x++)
+        {
+            var i = y * c.Width + x;
+            var p = c.Pixels[i];
+            if (p.A == 0) continue;
+            var fade = Ramp(x, 36f) * Ramp(c.Width - 1 - x, 36f) * Ramp(y, 24f) * Ramp(c.Height - 1 - y, 30f);
+            c.Pixels[i] = p.WithAlpha((byte)(p.A * fade));
+        }
         return c;
+    }
+
+    /// <summary>0 at an edge, rising smoothly to 1 at the given distance from it.</summary>
+    private static float Ramp(float distance, float width)
+    {
+        var t = Math.Clamp(distance / width, 0f, 1f);
+        return t * t * (3f - 2f * t);
     }
 
     private static Canvas MereWater()

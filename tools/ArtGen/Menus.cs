@@ -578,7 +578,7 @@ public static class Menus
                 Tree(c, 200, 112, 80, Rgba.Hex("0a0810"), 48);
                 FogBand(c, w, 118, 49, 34);
                 break;
-            case 6: // the sisters
+            case 6: // Sefra and Ilse, under the one lamp
                 c.Gradient(0, 0, w, h, Rgba.Hex("1c1626"), Rgba.Hex("0c0a12"));
                 c.Circle(120, 60, 50, Pal.Lantern.WithAlpha(18));
                 c.Blit(Figures.Person(People.Heroine, Figures.Stand()), 70, 60);

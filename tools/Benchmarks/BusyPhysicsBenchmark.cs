@@ -34,8 +34,15 @@ public static class BusyPhysicsBenchmark
 
     public static void Run(bool quick)
     {
+        Run(quick, stayListeners: false);
+        Run(quick, stayListeners: true);
+    }
+
+    /// <param name="stayListeners">The zones listen to trigger stays (as a ladder does), so the step looks for stays among every awake body's contacts.</param>
+    private static void Run(bool quick, bool stayListeners)
+    {
         var steps = quick ? 300 : 3000;
-        var (engine, engineBodies, physics) = BuildEngine();
+        var (engine, engineBodies, physics) = BuildEngine(stayListeners);
         var (library, libraryBodies) = BuildLibrary();
         var e = new double[steps];
         var l = new double[steps];
@@ -73,17 +80,18 @@ public static class BusyPhysicsBenchmark
         Array.Sort(e);
         Array.Sort(l);
         double P(double[] a, double f) => a[Math.Clamp((int)Math.Ceiling(f * a.Length) - 1, 0, a.Length - 1)];
-        Console.WriteLine($"busy physics: {Stacks * PerStack} boxes in {Stacks} swaying stacks, never asleep, {Triggers} triggers, {steps} steps of {Step} s (the two worlds step in turn)");
+        Console.WriteLine($"busy physics: {Stacks * PerStack} boxes in {Stacks} swaying stacks, never asleep, {Triggers} triggers{(stayListeners ? " that listen to stays" : "")}, {steps} steps of {Step} s (the two worlds step in turn)");
         Console.WriteLine($"  engine physics step  median {P(e, 0.5):0.000} ms   p99 {P(e, 0.99):0.000} ms   allocated {eBytes / (double)steps:0.0} bytes/step (aim: 0)");
         Console.WriteLine($"  library alone        median {P(l, 0.5):0.000} ms   p99 {P(l, 0.99):0.000} ms   allocated {lBytes / (double)steps:0.0} bytes/step");
         Console.WriteLine($"  wrapper overhead     median {(P(e, 0.5) / P(l, 0.5) - 1) * 100:+0.0;-0.0}%   p99 {(P(e, 0.99) / P(l, 0.99) - 1) * 100:+0.0;-0.0}%   (aim: at most +10%)");
-        Console.WriteLine($"  awake at the end: {awake} of {engineBodies.Length}; contact notices: {ContactCounter.Count}");
+        Console.WriteLine($"  awake at the end: {awake} of {engineBodies.Length}; contact notices: {ContactCounter.Count}{(stayListeners ? $", stays heard: {StayCounter.Count}" : "")}");
+        ContactCounter.Count = StayCounter.Count = 0;
         Console.Write("  where the engine's step goes (mean ms):");
         for (var i = 0; i < PhysicsStepBreakdown.Parts.Count; i++) Console.Write($"  {PhysicsStepBreakdown.Parts[i]} {breakdown.MeanMs(i):0.000}");
         Console.WriteLine();
     }
 
-    private static (World World, PhysicsBody[] Bodies, PhysicsSystem Physics) BuildEngine()
+    private static (World World, PhysicsBody[] Bodies, PhysicsSystem Physics) BuildEngine(bool stayListeners)
     {
         var world = new World(log: new GameLog { EchoToStandardError = false });
         var physics = PhysicsSetup.Install(world);
@@ -102,6 +110,7 @@ public static class BusyPhysicsBenchmark
             var t = new Entity("Zone");
             t.Transform.Position = new Vector3(TriggerAt(i), 0f);
             t.AddComponent(new BoxCollider { Size = new Vector2(0.3f, 0.3f), IsTrigger = true });
+            if (stayListeners) t.AddComponent(new StayCounter());
             world.Attach(t, world.ActiveScene);
         }
         var bodies = new PhysicsBody[Stacks * PerStack];
@@ -119,6 +128,8 @@ public static class BusyPhysicsBenchmark
 
     private static (AWorld World, Body[] Bodies) BuildLibrary()
     {
+        // With the library's defaults (friction 0.2, density 1) the stacks slid apart and touched about
+        // a sixth less, so the library had less to do and the wrapper looked slower than it is.
         var world = new AWorld(new AVec(0f, -9.81f));
         void Solid(Vector2 at, Vector2 size) => world.CreateBody(new AVec(at.X, at.Y), 0f, BodyType.Static).CreateRectangle(size.X, size.Y, 1f, AVec.Zero).Friction = EngineFriction;
         Solid(new Vector2(0f, -0.5f), new Vector2(Stacks * Gap + 4f, 1f));
@@ -149,5 +160,12 @@ public static class BusyPhysicsBenchmark
 
         protected override void OnTriggerEnter(Collider other) => Count++;
         protected override void OnCollisionEnter(Collision collision) => Count++;
+    }
+
+    private sealed class StayCounter : Component
+    {
+        public static long Count;
+
+        protected override void OnTriggerStay(Collider other) => Count++;
     }
 }

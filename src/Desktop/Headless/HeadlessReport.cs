@@ -48,16 +48,19 @@ public static class HeadlessReport
         return names;
     }
 
+    /// <summary>The scene, the frames run and the time scale: what every report starts with.</summary>
+    public static JsonObject Head(World world, int frames) => new()
+    {
+        ["scene"] = new JsonObject { ["name"] = world.ActiveScene.Name, ["index"] = world.ActiveScene.BuildIndex },
+        ["frames"] = frames,
+        ["timeScale"] = Number(world.Clock.TimeScale),
+    };
+
     public static JsonObject Build(World world, int frames, ReportOptions options)
     {
         bool Wants(string section) => options.Sections == null || options.Sections.Contains(section);
 
-        var report = new JsonObject
-        {
-            ["scene"] = new JsonObject { ["name"] = world.ActiveScene.Name, ["index"] = world.ActiveScene.BuildIndex },
-            ["frames"] = frames,
-            ["timeScale"] = Number(world.Clock.TimeScale),
-        };
+        var report = Head(world, frames);
         if (Wants("objects")) report["objects"] = Objects(world, options);
         if (Wants("prefs")) report["prefs"] = new JsonObject();
         foreach (var system in world.Systems)

@@ -57,7 +57,8 @@ public static class HeadlessRunner
         }
         try
         {
-            var report = Run(options);
+            // Without a report file nothing reads the report but this line: it is not built.
+            var report = Run(options, fullReport: options.ReportFile != null);
             stdout.WriteLine($"ran {report["frames"]} frames of {report["scene"]!["name"]}");
             return 0;
         }
@@ -129,7 +130,10 @@ public static class HeadlessRunner
     }
 
     /// <summary>Runs the scene and returns the report (also written to the report file when one is given).</summary>
-    public static JsonObject Run(HeadlessOptions o)
+    public static JsonObject Run(HeadlessOptions o) => Run(o, fullReport: true);
+
+    /// <param name="fullReport">False: only the scene and the number of frames.</param>
+    private static JsonObject Run(HeadlessOptions o, bool fullReport)
     {
         if (o.SceneFile != null) RequireRegularFile(o.SceneFile, "Scene file");
         if (o.InputFile != null) RequireRegularFile(o.InputFile, "Input file");
@@ -180,7 +184,7 @@ public static class HeadlessRunner
             var frames = 0;
             for (; frames < o.Frames && !world.QuitRequested; frames++) world.RunFrame(o.FrameSeconds);
 
-            var report = HeadlessReport.Build(world, frames, o.Report);
+            var report = fullReport ? HeadlessReport.Build(world, frames, o.Report) : HeadlessReport.Head(world, frames);
             if (o.TimingsFile != null) WriteFile(o.TimingsFile, "timings", Timings(world.Timings!, o));
             if (o.ReportFile != null) WriteFile(o.ReportFile, "report", report);
             return report;

@@ -38,6 +38,9 @@ public abstract class Component : ILiveObject
     internal bool EnabledNotified;
     internal int CreationIndex;
 
+    /// <summary>The contact notices its kind listens to, once the physics part has asked (-1 before).</summary>
+    internal int ContactReceives = -1;
+
     /// <summary>
     /// Whether the component runs its frame, physics and after-frame steps. Contacts arrive
     /// regardless. Switching it fires the enable and disable steps while its entity is active.

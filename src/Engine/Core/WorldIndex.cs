@@ -8,6 +8,7 @@ internal sealed class WorldIndex
 {
     private readonly Dictionary<string, List<Entity>> _byTag = new(StringComparer.Ordinal);
     private readonly Dictionary<Type, List<Component>> _byType = new();
+    private readonly List<Type> _types = new();
     private readonly HashSet<Type> _dirtyTypes = new();
     private readonly HashSet<string> _dirtyTags = new();
 
@@ -29,7 +30,11 @@ internal sealed class WorldIndex
     {
         for (var t = c.GetType(); t != null && t != typeof(object); t = t.BaseType)
         {
-            if (!_byType.TryGetValue(t, out var list)) _byType[t] = list = new List<Component>();
+            if (!_byType.TryGetValue(t, out var list))
+            {
+                _byType[t] = list = new List<Component>();
+                _types.Add(t);
+            }
             list.Add(c);
         }
     }
@@ -51,6 +56,9 @@ internal sealed class WorldIndex
     }
 
     public List<Entity>? Tagged(string tag) => _byTag.TryGetValue(tag, out var list) ? list : null;
+
+    /// <summary>Every kind of component (and its base kinds) registered so far, in the order first seen; only grows.</summary>
+    public IReadOnlyList<Type> Types => _types;
 
     public List<Component>? OfType(Type type) => _byType.TryGetValue(type, out var list) ? list : null;
 }

@@ -1,12 +1,11 @@
-using System.Collections.Concurrent;
 using System.Numerics;
-using System.Reflection;
 using System.Runtime.CompilerServices;
 using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Dynamics;
 using nkast.Aether.Physics2D.Dynamics.Contacts;
 using AVec = nkast.Aether.Physics2D.Common.Vector2;
 using AXf = nkast.Aether.Physics2D.Common.Transform;
+using Receives = Gloam.Physics.ContactReceivers.Receives;
 
 namespace Gloam.Physics;
 
@@ -19,15 +18,6 @@ namespace Gloam.Physics;
 public sealed partial class PhysicsSystem
 {
     private enum ContactKind : byte { Enter, Stay, Exit }
-
-    [Flags]
-    internal enum Receives
-    {
-        None = 0,
-        TriggerEnter = 1, TriggerStay = 2, TriggerExit = 4,
-        CollisionEnter = 8, CollisionStay = 16, CollisionExit = 32,
-        Stays = TriggerStay | CollisionStay,
-    }
 
     /// <summary>Two colliders that touch, and what each side is told.</summary>
     private sealed class ContactPair
@@ -52,8 +42,6 @@ public sealed partial class PhysicsSystem
         public bool IsTouching => Touching > 0 || ManualTouch;
     }
 
-    private static readonly ConcurrentDictionary<Type, Receives> ReceivesByType = new();
-
     private readonly Dictionary<long, ContactPair> _pairs = new();
     private readonly List<ContactPair> _pairList = new();
     private readonly Stack<ContactPair> _freePairs = new();
@@ -61,16 +49,9 @@ public sealed partial class PhysicsSystem
     private List<ContactPair> _delivering = new();
     private readonly List<ContactPair> _manualPairs = new();
     private readonly List<Component> _dispatchBuffer = new();
+    private readonly List<Type> _stayTypes = new();
+    private int _typesLooked;
     private int _manualStamp;
-
-    // Components anywhere in the world whose class listens to stays, enabled or not: while there are
-    // none, no step walks the awake bodies' contacts looking for stays that nobody would hear.
-    private int _stayListeners;
-
-    private void CountStayListener(Component component, int change)
-    {
-        if ((ReceivesOf(component.GetType()) & Receives.Stays) != 0) _stayListeners += change;
-    }
 
     /// <summary>Whether the two colliders touch (as of the last step, or since a shape went away).</summary>
     public bool AreTouching(Collider a, Collider b) =>
@@ -378,25 +359,27 @@ public sealed partial class PhysicsSystem
         }
         finally { _delivering.Clear(); }
 
-        if (_stayListeners <= 0)
-        {
-            _awake.Clear();
-            return;
-        }
         // Stays come only from bodies that were awake in this step: a sleeping pair changes nothing.
-        for (var i = 0; i < _awake.Count; i++)
+        // Walking every awake body's contacts is most of the delivery's time in a busy scene, and
+        // most scenes hold nothing that listens to stays: then no walk can deliver anything.
+        var stays = StaysListenedTo();
+        if (stays != Receives.None)
         {
-            var sim = _awake[i];
-            if (sim.Component?.Sim != sim) continue; // removed meanwhile
-            for (var edge = sim.Body.ContactList; edge != null; edge = edge.Next)
+            for (var i = 0; i < _awake.Count; i++)
             {
-                var c = edge.Contact;
-                if (!c.IsTouching || c.FixtureA.Tag is not Collider a || c.FixtureB.Tag is not Collider b) continue;
-                var trigger = c.FixtureA.IsSensor || c.FixtureB.IsSensor;
-                var want = trigger ? Receives.TriggerStay : Receives.CollisionStay;
-                // Most components listen to no stays; asking them is cheaper than finding the pair.
-                if (((MaskOf(a, a.Sim?.Owner) | MaskOf(b, b.Sim?.Owner)) & want) == 0) continue;
-                if (_pairs.TryGetValue(ContactKey(a.Id, b.Id, trigger), out var pair)) Stay(pair);
+                var sim = _awake[i];
+                if (sim.Component?.Sim != sim) continue; // removed meanwhile
+                for (var edge = sim.Body.ContactList; edge != null; edge = edge.Next)
+                {
+                    var c = edge.Contact;
+                    if (!c.IsTouching) continue;
+                    var trigger = c.FixtureA.IsSensor || c.FixtureB.IsSensor;
+                    var want = trigger ? Receives.TriggerStay : Receives.CollisionStay;
+                    if ((stays & want) == 0 || c.FixtureA.Tag is not Collider a || c.FixtureB.Tag is not Collider b) continue;
+                    // Most components listen to no stays; asking them is cheaper than finding the pair.
+                    if (((MaskOf(a, a.Sim?.Owner) | MaskOf(b, b.Sim?.Owner)) & want) == 0) continue;
+                    if (_pairs.TryGetValue(ContactKey(a.Id, b.Id, trigger), out var pair)) Stay(pair);
+                }
             }
         }
         _awake.Clear();
@@ -406,6 +389,24 @@ public sealed partial class PhysicsSystem
             if (pair.A == null) continue;
             if ((pair.A.Sim?.Body.Awake ?? false) || (pair.B.Sim?.Body.Awake ?? false)) Stay(pair);
         }
+    }
+
+    /// <summary>
+    /// The stays that some live component of the world listens to. Component kinds are looked at once,
+    /// as they first appear; a destroyed listener counts until the world drops it at the frame's end,
+    /// which only costs a walk that delivers nothing.
+    /// </summary>
+    private Receives StaysListenedTo()
+    {
+        var index = World?.Index;
+        if (index == null) return Receives.Stays;
+        var types = index.Types;
+        for (; _typesLooked < types.Count; _typesLooked++)
+            if ((ReceivesOf(types[_typesLooked]) & Receives.Stays) != 0) _stayTypes.Add(types[_typesLooked]);
+        var stays = Receives.None;
+        foreach (var t in _stayTypes)
+            if (index.OfType(t) is { Count: > 0 }) stays |= ReceivesOf(t) & Receives.Stays;
+        return stays;
     }
 
     private void Stay(ContactPair pair)
@@ -457,14 +458,14 @@ public sealed partial class PhysicsSystem
         if (list.Count != c.ReceiverCount || last != c.ReceiverLast)
         {
             var mask = Receives.None;
-            for (var i = 0; i < list.Count; i++) mask |= ReceivesOf(list[i].GetType());
+            for (var i = 0; i < list.Count; i++) mask |= ReceivesOf(list[i]);
             c.ReceiverMask = (int)mask;
             c.ReceiverCount = list.Count;
             c.ReceiverLast = last;
         }
         var result = (Receives)c.ReceiverMask;
         if (bodyOwner != null && bodyOwner != entity)
-            foreach (var comp in bodyOwner.ComponentList) result |= ReceivesOf(comp.GetType());
+            foreach (var comp in bodyOwner.ComponentList) result |= ReceivesOf(comp);
         return result;
     }
 
@@ -473,7 +474,7 @@ public sealed partial class PhysicsSystem
         var list = entity.ComponentList;
         var start = _dispatchBuffer.Count;
         for (var i = 0; i < list.Count; i++)
-            if ((ReceivesOf(list[i].GetType()) & want) != 0) _dispatchBuffer.Add(list[i]);
+            if ((ReceivesOf(list[i]) & want) != 0) _dispatchBuffer.Add(list[i]);
         var end = _dispatchBuffer.Count;
         for (var i = start; i < end; i++)
         {
@@ -507,21 +508,13 @@ public sealed partial class PhysicsSystem
         _dispatchBuffer.RemoveRange(start, end - start);
     }
 
-    private static Receives ReceivesOf(Type type) => ReceivesByType.GetOrAdd(type, static t =>
-    {
-        var r = Receives.None;
-        if (Overrides(t, nameof(Component.OnTriggerEnter))) r |= Receives.TriggerEnter;
-        if (Overrides(t, nameof(Component.OnTriggerStay))) r |= Receives.TriggerStay;
-        if (Overrides(t, nameof(Component.OnTriggerExit))) r |= Receives.TriggerExit;
-        if (Overrides(t, nameof(Component.OnCollisionEnter))) r |= Receives.CollisionEnter;
-        if (Overrides(t, nameof(Component.OnCollisionStay))) r |= Receives.CollisionStay;
-        if (Overrides(t, nameof(Component.OnCollisionExit))) r |= Receives.CollisionExit;
-        return r;
-    });
+    private static Receives ReceivesOf(Type type) => ContactReceivers.Of(type);
 
-    private static bool Overrides(Type t, string name)
+    /// <summary>Asked of every component at every delivery, so kept on the component rather than looked up by its type.</summary>
+    private static Receives ReceivesOf(Component c)
     {
-        var m = t.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public);
-        return m != null && m.DeclaringType != typeof(Component);
+        var r = c.ContactReceives;
+        if (r < 0) c.ContactReceives = r = (int)ContactReceivers.Of(c.GetType());
+        return (Receives)r;
     }
 }

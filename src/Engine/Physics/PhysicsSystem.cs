@@ -132,7 +132,6 @@ public sealed partial class PhysicsSystem : WorldSystem
 
     public override void ComponentAdded(Component component)
     {
-        CountStayListener(component, +1);
         switch (component)
         {
             case Collider c:
@@ -168,7 +167,6 @@ public sealed partial class PhysicsSystem : WorldSystem
 
     public override void ComponentRemoved(Component component)
     {
-        CountStayListener(component, -1);
         switch (component)
         {
             case Collider c:
@@ -746,12 +744,32 @@ public sealed partial class PhysicsSystem : WorldSystem
         {
             var c = edge.Contact;
             if (!c.IsTouching || !c.Enabled || c.FixtureA.IsSensor || c.FixtureB.IsSensor) continue;
-            c.GetWorldManifold(out var normal, out _);
             // The normal points from A to B; turn it to point from the support to this body.
-            var up = c.FixtureA.Body == body ? -normal.Y : normal.Y;
+            var y = NormalY(c);
+            var up = c.FixtureA.Body == body ? -y : y;
             if (up > 0.5f) return true;
         }
         return false;
+    }
+
+    /// <summary>
+    /// The upward part of the contact's world normal, as the library's world manifold gives it. Every
+    /// resting body asks this of each of its contacts every step, and the manifold also works out
+    /// the contact points, which are not needed here; a face normal is only the face's own normal
+    /// turned with its body (the same sums in the same order, so the same number).
+    /// </summary>
+    internal static float NormalY(Contact c)
+    {
+        ref var m = ref c.Manifold;
+        if (m.PointCount > 0 && m.Type != ManifoldType.Circles)
+        {
+            var faceA = m.Type == ManifoldType.FaceA;
+            (faceA ? c.FixtureA : c.FixtureB).Body.GetTransform(out var xf);
+            var y = m.LocalNormal.Y * xf.q.R + m.LocalNormal.X * xf.q.i;
+            return faceA ? y : -y;
+        }
+        c.GetWorldManifold(out var normal, out _);
+        return normal.Y;
     }
 
     // ===================== conversions =====================

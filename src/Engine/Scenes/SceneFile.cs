@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
@@ -356,7 +357,14 @@ public sealed class SceneFile : ISceneReadContext
 
     private readonly record struct Member(Type Type, Action<object, object?> Set);
 
-    private static Member? FindMember(Type type, string name)
+    // A scene sets the same few fields of the same classes over and over; the search through the
+    // class and its bases (and their attributes) is most of what reading a field costs.
+    private static readonly ConcurrentDictionary<(Type, string), Member?> Members = new();
+
+    private static Member? FindMember(Type type, string name) =>
+        Members.GetOrAdd((type, name), static key => SearchMember(key.Item1, key.Item2));
+
+    private static Member? SearchMember(Type type, string name)
     {
         const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
         for (var t = type; t != null && t != typeof(object); t = t.BaseType)

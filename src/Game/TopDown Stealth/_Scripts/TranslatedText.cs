@@ -67,6 +67,11 @@ public class TranslatedText : Component
     }
 
     public UiLabel? target;
+    /// <summary>
+    /// A world label on another object: a placed sign or sleeper keeps its words on a child of its
+    /// own, and the phrase goes on the placed object. Unset, the label on this object is used.
+    /// </summary>
+    public Gloam.Rendering.WorldLabel? sign;
     public List<Translation> translations = new();
     public string fallbackLanguage = "English";
 
@@ -88,7 +93,8 @@ public class TranslatedText : Component
             return;
         }
         // Signs and prompts that stand in the level are world labels; they follow the language the same way.
-        if (GetComponent<Gloam.Rendering.WorldLabel>() is { } sign) sign.Text = GetBest(language);
+        var world = sign.IsLive() ? sign : GetComponent<Gloam.Rendering.WorldLabel>();
+        if (world != null) world.Text = GetBest(language);
     }
 
     public string GetBest(string? language) => Pick(translations, language, fallbackLanguage);

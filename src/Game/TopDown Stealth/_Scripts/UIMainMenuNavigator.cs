@@ -45,10 +45,21 @@ public class UIMainMenuNavigator : Component
     public int _lastActiveHash;
     public float _nextAutoRescanTime;
 
-    protected override void OnEnabled() => _shownFrame = Clock.FrameCount;
+    // Set when the page comes back after it has run: the marker and the selection go back to the
+    // item the page was left on (the button that opened the page the player is coming back from),
+    // whichever way the page came back (its opener's buttons, or the pad's east button alone).
+    private bool _started;
+    private bool _reselect;
+
+    protected override void OnEnabled()
+    {
+        _shownFrame = Clock.FrameCount;
+        _reselect = _started;
+    }
 
     protected override void OnFirstFrame()
     {
+        _started = true;
         BuildEligible();
         if (eligible.Count > 0) ScreenNavigation.MoveTo(navigatorImage, eligible[currentIndex]);
         if (oneTimeRescanAfterStart) StartRoutine(RescanAfterStart());
@@ -73,6 +84,11 @@ public class UIMainMenuNavigator : Component
     protected override void OnFrame()
     {
         var now = ScreenNavigation.Now(this);
+        if (_reselect)
+        {
+            _reselect = false;
+            RebuildEligibleManually();
+        }
 
         var hover = ScreenNavigation.HoverIndex(eligible);
         if (hover >= 0)

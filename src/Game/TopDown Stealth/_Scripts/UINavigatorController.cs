@@ -38,10 +38,20 @@ public class UINavigatorController : Component
     // and at once presses its first entry).
     private long _shownFrame = -1;
 
-    protected override void OnEnabled() => _shownFrame = Clock.FrameCount;
+    // Set when the page comes back after it has run: the selection goes back to the item the
+    // marker was left on, so the two agree however the page was brought back.
+    private bool _started;
+    private bool _reselect;
+
+    protected override void OnEnabled()
+    {
+        _shownFrame = Clock.FrameCount;
+        _reselect = _started;
+    }
 
     protected override void OnFirstFrame()
     {
+        _started = true;
         if (navigables == null || navigables.Count == 0) return;
         // A scene may leave the index past the end; start from the nearest entry rather than none.
         currentIndex = Math.Clamp(currentIndex, 0, navigables.Count - 1);
@@ -52,6 +62,11 @@ public class UINavigatorController : Component
     {
         navigables ??= new();
         var now = ScreenNavigation.Now(this);
+        if (_reselect)
+        {
+            _reselect = false;
+            if (currentIndex >= 0 && currentIndex < navigables.Count) ScreenNavigation.MoveTo(navigatorImage, navigables[currentIndex]);
+        }
 
         var hover = ScreenNavigation.HoverIndex(navigables);
         if (hover >= 0)
