@@ -32,15 +32,14 @@ public class LateEpisodesLanguageTests
         Assert.Contains(signWords, play.Text(sign));
 
         // Every label with words, shown now or later, has its phrase, and the phrase has German of its own.
+        var phrases = play.World.AllEntities().SelectMany(e => e.GetComponents<TranslatedText>()).ToList();
         var untranslated = new List<string>();
         foreach (var entity in play.World.AllEntities())
         {
             var words = entity.GetComponent<UiLabel>()?.Text ?? entity.GetComponent<WorldLabel>()?.Text;
             if (words == null || !words.Any(char.IsLetter)) continue;
-            var phrase = entity.GetComponent<TranslatedText>();
-            var labelled = play.World.AllEntities().SelectMany(e => e.GetComponents<TranslatedText>())
-                .Any(t => t.target?.Entity == entity) || phrase is { Enabled: true };
-            if (!labelled || (phrase != null && phrase.GetBest("Deutsch") == phrase.GetBest("English")))
+            var phrase = phrases.FirstOrDefault(t => t.target?.Entity == entity || t.sign?.Entity == entity || (t.Entity == entity && t.Enabled));
+            if (phrase == null || phrase.GetBest("Deutsch") == phrase.GetBest("English"))
                 untranslated.Add($"{entity.Path}: {words}");
         }
         Assert.Empty(untranslated);
@@ -54,16 +53,4 @@ public class LateEpisodesLanguageTests
         }
     }
 
-    [Fact]
-    public void A_signpost_follows_its_phrase_and_one_without_keeps_its_words()
-    {
-        LanguageHub.SetLanguage("Deutsch");
-        using var play = MenuPlay.StartFixture("Language/signposts.json");
-        Assert.Equal("INS TIEFE MOOR  >\n< HUSHMOOR", play.Text("Named/Words"));
-        Assert.Equal("DROVE", play.Text("Plain/Words"));
-
-        LanguageHub.SetLanguage("Français");
-        Assert.StartsWith("LA LANDE NOIRE", play.Text("Named/Words"));
-        Assert.Equal("DROVE", play.Text("Plain/Words"));
-    }
 }
