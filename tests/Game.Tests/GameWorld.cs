@@ -46,7 +46,36 @@ internal sealed class GameWorld : IDisposable
 
     public void Frames(int count, float dt = 1f / 60f)
     {
-        for (var i = 0; i < count; i++) World.RunFrame(dt);
+        for (var i = 0; i < count; i++)
+        {
+            if (_stepAfterLoad)
+            {
+                _stepAfterLoad = false;
+                World.RunFrame(InStepWithAFreshStart(dt));
+            }
+            else World.RunFrame(dt);
+        }
+    }
+
+    private bool _stepAfterLoad;
+
+    /// <summary>
+    /// Starts every scene loaded from here on with its physics in the step a fresh world starts it
+    /// in: roads written by frame number only hold in that step (a fraction of a frame later, a jump
+    /// taken on the same frame leaves from another spot).
+    /// </summary>
+    public void StartScenesInStep() => World.SceneLoaded += _ => _stepAfterLoad = true;
+
+    // The first frame after a load is shortened by what the physics clock had left over, so that the
+    // frame ends with what a fresh world has after its first frame; with more left over than a frame,
+    // one early step of the standing level takes it up.
+    private float InStepWithAFreshStart(float dt)
+    {
+        if (World.Clock.TimeScale != 1f) return dt;
+        var left = (double)typeof(World).GetField("_physicsAccumulator", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!.GetValue(World)!;
+        var shortened = dt - left;
+        if (shortened <= 0) shortened += World.Clock.FixedDeltaTime;
+        return (float)shortened;
     }
 
     public PreferenceStore Prefs => World.GetSystem<PreferenceStore>()!;

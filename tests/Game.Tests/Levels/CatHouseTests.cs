@@ -18,11 +18,14 @@ public class CatHouseTests
         Hold("d", 5, 105), Press("space", 12), Hold("d", 540, 165), Hold("up", 706, 256),
     ];
 
+    /// <summary>Past the catcher in the bin, the crate pushed and up to the larder window: input events from the level's first frame.</summary>
+    internal static string Road => Events([.. PastTheCatcher, Hold("d", 964, 126),
+        Press("space", 1100), Hold("d", 1100, 12), Press("space", 1140), Hold("d", 1140, 80)]);
+
     [Fact]
     public void Hidden_in_a_bin_while_the_catcher_passes_he_gets_up_to_the_larder_window()
     {
-        var run = Start("CatHouse", 1260, Events([.. PastTheCatcher, Hold("d", 964, 126),
-            Press("space", 1100), Hold("d", 1100, 12), Press("space", 1140), Hold("d", 1140, 80)]));
+        var run = Start("CatHouse", 1260, Road);
 
         Assert.Equal("Survival", run.SceneName);
         Assert.Empty(run.Complaints);

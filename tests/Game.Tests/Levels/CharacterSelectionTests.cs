@@ -17,13 +17,35 @@ public class CharacterSelectionTests
     private static MenuPlay ToTheChoice()
     {
         var play = MenuPlay.Start("Title");
+        FromTheTitleToTheChoice(play);
+        return play;
+    }
+
+    /// <summary>Enter on the title, New game in the main menu: the choice of character.</summary>
+    internal static void FromTheTitleToTheChoice(MenuPlay play)
+    {
         play.Tap(KeyId.Return);
         play.Until(() => play.Scene == "MainMenu", 10, "the main menu");
         play.Frames(3);
         play.StepTo("Menu/Main/New Game").Tap(KeyId.Return);
         play.Until(() => play.Scene == "Character Selection Menu", 10, "the choice");
         play.Frames(3);
-        return play;
+    }
+
+    /// <summary>Walks right on the road until the words at the gate begin.</summary>
+    internal static void ToTheGate(MenuPlay play)
+    {
+        play.Input.Keys.Add(KeyId.D);
+        play.Until(() => play.Shown("Screen/Dialogue"), 1200, "the words at the gate");
+        play.Input.Keys.Remove(KeyId.D);
+    }
+
+    /// <summary>Presses through the words at the gate until its Open button is chosen.</summary>
+    internal static void HearTheGate(MenuPlay play)
+    {
+        for (var i = 0; i < 8 && play.Shown("Screen/Dialogue"); i++) play.Tap(KeyId.Return).Frames(30);
+        Assert.False(play.Shown("Screen/Dialogue"));
+        play.Until(() => play.SelectedPath == "Screen/Gate/Open", 20, "the gate chosen");
     }
 
     [Fact]
@@ -49,17 +71,13 @@ public class CharacterSelectionTests
         Assert.Equal("portrait_ilse", play.Get("Canvas/PlayerUIImage").GetComponent<UiImage>()!.Sprite!.Name);
         Assert.True(play.Shown("Screen/Walk Prompt"));
 
-        play.Input.Keys.Add(KeyId.D);
-        play.Until(() => play.Shown("Screen/Dialogue"), 1200, "the words at the gate");
-        play.Input.Keys.Remove(KeyId.D);
+        ToTheGate(play);
         Assert.False(play.Shown("Screen/Walk Prompt"));
 
         // Each press finishes the line or goes on; after the last one the gate can be opened.
         play.Frames(30);
         Assert.StartsWith("The gate.", play.Text("Screen/Dialogue/Line"));
-        for (var i = 0; i < 8 && play.Shown("Screen/Dialogue"); i++) play.Tap(KeyId.Return).Frames(30);
-        Assert.False(play.Shown("Screen/Dialogue"));
-        play.Until(() => play.SelectedPath == "Screen/Gate/Open", 20, "the gate chosen");
+        HearTheGate(play);
 
         var ambience = play.World.FindByName("Night Ambience")!;
         var audio = (RecordingAudioBackend)play.World.GetSystem<AudioSystem>()!.Backend;

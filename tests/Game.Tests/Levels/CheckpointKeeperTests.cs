@@ -36,8 +36,9 @@ public class CheckpointKeeperTests
         {
             if (exit.ActiveInHierarchy)
             {
-                var centre = exit.GetComponent<Collider>()!.Bounds.Center;
-                Assert.True(keeperBoxes.Any(b => Inside(b, centre)), $"{scene}: walking out by {exit.Path} leaves {holderClass} behind");
+                // The whole way out, not just its middle: she meets its edge first and is gone at the end of that frame.
+                var way = exit.GetComponent<Collider>()!.Bounds;
+                Assert.True(keeperBoxes.Any(b => Inside(b, way.Min) && Inside(b, way.Max)), $"{scene}: walking out by {exit.Path} leaves {holderClass} behind");
             }
             else
             {

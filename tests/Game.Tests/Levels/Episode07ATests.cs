@@ -16,6 +16,12 @@ public class Episode07ATests
     public void By_keys_alone_she_walks_the_peat_road_into_the_wood()
     {
         using var road = new EpisodeRoad("Episode07A");
+        Road(road);
+    }
+
+    /// <summary>The peat road from the first pool into the wood, as the play-through goes.</summary>
+    internal static void Road(EpisodeRoad road)
+    {
         var torch = road.Find("HUD/Torch")!.GetComponent<UiImage>()!;
 
         Assert.True(road.JumpRight(2.2f, 6.5f), $"the first pool: she is at {road.At}");

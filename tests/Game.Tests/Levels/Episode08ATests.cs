@@ -44,6 +44,12 @@ public class Episode08ATests
     public void By_keys_alone_she_gets_through_the_drowned_wood_and_out_onto_the_moor()
     {
         using var road = new EpisodeRoad("Episode08A");
+        Road(road);
+    }
+
+    /// <summary>Through the drowned wood and out onto the moor, as the play-through goes.</summary>
+    internal static void Road(EpisodeRoad road)
+    {
         var flares = new[] { "One", "Two", "Three" }.Select(n => road.Find("HUD/Flares/" + n)!).ToArray();
         Assert.All(flares, f => Assert.False(f.ActiveSelf));
 

@@ -46,6 +46,12 @@ public class Episode09ATests
     public void By_input_alone_she_gets_through_the_camp_and_up_the_tor_track()
     {
         using var road = new EpisodeRoad("Episode09A");
+        Road(road);
+    }
+
+    /// <summary>Through the camp and up the tor track, as the play-through goes.</summary>
+    internal static void Road(EpisodeRoad road)
+    {
         ThroughTheHollow(road);
 
         // The hoist comes up out of the cut; she waits for it and crosses.

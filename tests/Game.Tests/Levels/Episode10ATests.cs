@@ -68,6 +68,12 @@ public class Episode10ATests
     public void By_input_alone_she_climbs_the_tor_puts_down_the_wardens_and_goes_down_toward_the_heart()
     {
         using var road = new EpisodeRoad("Episode10A");
+        Road(road);
+    }
+
+    /// <summary>Up the tor, past the wardens and down toward the heart, as the play-through goes.</summary>
+    internal static void Road(EpisodeRoad road)
+    {
         ToTheSummit(road);
         Assert.True(road.Find("HUD/Hush Two")!.ActiveSelf, "the Hush thickened as she climbed");
 

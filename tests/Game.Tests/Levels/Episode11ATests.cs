@@ -54,6 +54,12 @@ public class Episode11ATests
     public void By_input_alone_she_beats_the_Great_Hollow_bursts_the_Heart_and_goes_home_with_her_father()
     {
         using var road = new EpisodeRoad("Episode11A");
+        Road(road);
+    }
+
+    /// <summary>Past the Great Hollow and the Heart to the morning, as the play-through goes.</summary>
+    internal static void Road(EpisodeRoad road)
+    {
         OverTheLeaper(road);
         var hollow = ThroughTheGreatHollow(road);
 

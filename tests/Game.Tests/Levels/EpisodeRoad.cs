@@ -20,6 +20,13 @@ internal sealed class HeldKeys : IInputBackend
 
     public bool IsDown(KeyId key) => _held.Contains(key);
 
+    /// <summary>Every key and the button let go at once.</summary>
+    public void LetGo()
+    {
+        _held.Clear();
+        MouseDown = false;
+    }
+
     public void Read(long frame, InputSnapshot into)
     {
         foreach (var k in _held) into.Keys.Add(k);
@@ -55,6 +62,14 @@ internal sealed class EpisodeRoad : IDisposable
         Assert.True(Game.World.LoadSceneNow(scene), $"{scene} did not load");
         Loads = 0;
         Frames(3);
+    }
+
+    /// <summary>The road over a world a longer run already plays, on that run's keys: nothing is reset or loaded, and the run keeps the world.</summary>
+    public EpisodeRoad(GameWorld game, HeldKeys keys)
+    {
+        Keys = keys;
+        Game = game;
+        Game.World.SceneLoaded += _ => Loads++;
     }
 
     public HeldKeys Keys { get; } = new();

@@ -18,10 +18,13 @@ public class HeroineFallTests
         Hold("d", 440, 120),
     ];
 
+    /// <summary>Down the face, and on to the adit once the Hollow has turned: input events from the level's first frame.</summary>
+    internal static string Road => Events([.. DownTheFace, Hold("d", 900, 300)]);
+
     [Fact]
     public void Down_the_ledges_she_waits_for_the_Hollow_to_turn_and_leaves_by_the_adit()
     {
-        var run = Start("HeroineFall", 1200, Events([.. DownTheFace, Hold("d", 900, 300)]));
+        var run = Start("HeroineFall", 1200, Road);
 
         Assert.Equal("HeroineRope", run.SceneName);
         Assert.Empty(run.Complaints);

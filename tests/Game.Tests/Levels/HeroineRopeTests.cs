@@ -20,10 +20,13 @@ public class HeroineRopeTests
         hurry ? Hold("left shift", 425, 300) : "",
         Hold("up", hurry ? 540 : 570, 100));
 
+    /// <summary>Up the ropes in a hurry: input events from the level's first frame.</summary>
+    internal static string Road => Climb(hurry: true);
+
     [Fact]
     public void Up_the_ropes_and_running_from_the_quick_wisp_she_reaches_the_hayloft_door()
     {
-        var run = Start("HeroineRope", 700, Climb(hurry: true));
+        var run = Start("HeroineRope", 700, Road);
 
         Assert.Equal("CatHouse", run.SceneName);
         Assert.Empty(run.Complaints);

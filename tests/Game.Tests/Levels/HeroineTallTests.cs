@@ -19,10 +19,13 @@ public class HeroineTallTests
         Hold("left shift", 765, 60), Press("space", 778), Press("space", 1215),
     ];
 
+    /// <summary>Right all the way, over the mere by its road: input events from the level's first frame.</summary>
+    internal static string Road => Events([Hold("d", 5, 1600), .. ToTheMere]);
+
     [Fact]
     public void By_the_quarry_road_the_night_goes_on_to_the_fall()
     {
-        var run = Start("HeroineTall", 1600, Events([Hold("d", 5, 1600), .. ToTheMere]));
+        var run = Start("HeroineTall", 1600, Road);
 
         Assert.Equal("HeroineFall", run.SceneName);
         Assert.Empty(run.Complaints);

@@ -46,6 +46,13 @@ public class KTTheaterTests
         return (Join(events.ToArray()), f + 30);
     }
 
+    /// <summary>The whole tale told by keys, and the curtain call's button back to the menu: input events from the scene's first frame.</summary>
+    internal static string ToTheMenuByKeys()
+    {
+        var (play, curtain) = Play(Keys);
+        return Join(play, Keys.ToMenu(curtain));
+    }
+
     [Theory]
     [MemberData(nameof(Ways))]
     public void The_tale_is_told_to_its_end_and_the_curtain_calls_button_goes_back_to_the_menu(string way)

@@ -20,6 +20,12 @@ public class Level24Tests
     public void Back_out_of_the_adit_she_is_on_the_quarry_road_again()
     {
         using var road = SideRoad.Begin("Level24");
+        BackOutOfTheAdit(road);
+    }
+
+    /// <summary>Left from the adit mouth, back out onto the quarry road.</summary>
+    internal static void BackOutOfTheAdit(EpisodeRoad road)
+    {
         road.HoldUntil(KeyId.A, () => road.Scene != "Level24", 240);
         Assert.Equal("Sc01", road.Scene);
         Assert.Null(road.Find("MasterGame"));
@@ -29,6 +35,12 @@ public class Level24Tests
     public void By_candlelight_she_goes_under_the_loose_roof_and_up_the_well_into_the_lane()
     {
         using var road = SideRoad.Begin("Level24");
+        Road(road);
+    }
+
+    /// <summary>From the adit mouth by candlelight up the well into the lane, as the play-through goes.</summary>
+    internal static void Road(EpisodeRoad road)
+    {
         Assert.Equal(24, road.Game.Prefs.GetInt(PersistedKeys.SaveScene, 0));
         Assert.True(road.Find("Candle Key")!.ActiveSelf);
         Assert.True(road.Find("Player/Dark")!.ActiveSelf);
@@ -121,6 +133,12 @@ public class Level24Tests
     public void Past_the_well_the_rotten_boards_give_way_into_the_old_working(string? edition)
     {
         using var road = SideRoad.Begin("Level24", edition);
+        IntoTheOldWorking(road);
+    }
+
+    /// <summary>Past the well and onto the rotten boards, down into the old working.</summary>
+    internal static void IntoTheOldWorking(EpisodeRoad road)
+    {
         road.Tap(KeyId.Z);
         road.RunRightTo(10.8f);
         WaitForTheStone(road, 13f);

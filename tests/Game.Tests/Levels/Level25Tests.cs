@@ -27,6 +27,12 @@ public class Level25Tests
     public void By_keys_and_clicks_she_crosses_the_old_yard_and_goes_down_the_bone_house_stair()
     {
         using var road = SideRoad.Begin("Level25");
+        Road(road);
+    }
+
+    /// <summary>Across the old yard and down the bone-house stair, as the play-through goes.</summary>
+    internal static void Road(EpisodeRoad road)
+    {
         Assert.Equal(25, road.Game.Prefs.GetInt(PersistedKeys.SaveScene, 0));
 
         Assert.True(road.RunRightTo(0f));
@@ -108,6 +114,12 @@ public class Level25Tests
     public void Past_the_shut_door_she_climbs_the_back_wall_and_drops_behind_the_houses()
     {
         using var road = SideRoad.Begin("Level25");
+        OverTheBackWall(road);
+    }
+
+    /// <summary>From the start past the shut door, over the back wall and down behind the houses.</summary>
+    internal static void OverTheBackWall(EpisodeRoad road)
+    {
         LetTheHollowPass(road);
         Assert.True(road.JumpRight(28f, 32.6f));
         Assert.True(road.RunRightTo(56.5f));

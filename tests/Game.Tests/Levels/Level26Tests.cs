@@ -27,6 +27,12 @@ public class Level26Tests
     public void Drawing_her_way_with_chalk_she_goes_down_the_drain_and_out_onto_the_mere()
     {
         using var road = SideRoad.Begin("Level26");
+        Road(road);
+    }
+
+    /// <summary>Down the drain by chalk and out onto the mere, as the play-through goes.</summary>
+    internal static void Road(EpisodeRoad road)
+    {
         Assert.Equal(26, road.Game.Prefs.GetInt(PersistedKeys.SaveScene, 0));
 
         Assert.True(road.RunRightTo(8.3f));
@@ -100,6 +106,12 @@ public class Level26Tests
     public void A_chalk_step_under_the_high_pipe_lets_her_climb_into_it()
     {
         using var road = SideRoad.Begin("Level26");
+        IntoTheHighPipe(road);
+    }
+
+    /// <summary>From the start under the grating, a chalk step drawn under the high pipe and up into it.</summary>
+    internal static void IntoTheHighPipe(EpisodeRoad road)
+    {
         UnderTheGrating(road);
         Assert.True(road.RunRightTo(28.5f));
         Assert.True(road.Until(() => road.Standing, 60));

@@ -35,6 +35,12 @@ public class Level27Tests
     public void By_keys_alone_she_clears_the_loft_drops_to_the_jetty_and_leaves_in_old_Tams_punt()
     {
         using var road = SideRoad.Begin("Level27");
+        Road(road);
+    }
+
+    /// <summary>Through the loft, down to the jetty and away in the punt, as the play-through goes.</summary>
+    internal static void Road(EpisodeRoad road)
+    {
         Assert.Equal(27, road.Game.Prefs.GetInt(PersistedKeys.SaveScene, 0));
         var lens = road.Find("Camera/Lens")!.GetComponent<ViewCamera>()!;
         Assert.Equal(5f, lens.OrthographicSize, 2);
@@ -80,6 +86,12 @@ public class Level27Tests
     public void From_the_crate_under_the_skylight_she_jumps_up_onto_the_roof()
     {
         using var road = SideRoad.Begin("Level27");
+        ThroughTheSkylight(road);
+    }
+
+    /// <summary>From the start through the junk, onto the crates and up through the skylight.</summary>
+    internal static void ThroughTheSkylight(EpisodeRoad road)
+    {
         ThroughTheJunk(road);
         Assert.True(road.RunRightTo(114f), $"the first crate against the second: {road.At}");
         Assert.True(road.JumpRight(114f, 115.6f), $"up onto the crates: {road.At}");

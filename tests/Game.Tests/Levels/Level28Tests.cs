@@ -44,6 +44,12 @@ public class Level28Tests
     public void By_the_lifted_lantern_she_reads_the_saints_words_puts_the_Sleeper_down_and_goes_up_the_far_stair()
     {
         using var road = SideRoad.Begin("Level28");
+        Road(road);
+    }
+
+    /// <summary>Through the crypt past the Sleeper and up the far stair, as the play-through goes.</summary>
+    internal static void Road(EpisodeRoad road)
+    {
         Assert.Equal(28, road.Game.Prefs.GetInt(PersistedKeys.SaveScene, 0));
         Assert.True(road.Find("Escape Key")!.ActiveSelf);
         Assert.False(road.Find("Far Stair/Open")!.ActiveSelf);
@@ -95,6 +101,12 @@ public class Level28Tests
     public void With_the_Sleeper_down_a_jump_from_the_saints_tomb_reaches_the_niche_above_it()
     {
         using var road = SideRoad.Begin("Level28");
+        IntoTheNiche(road);
+    }
+
+    /// <summary>From the start, the Sleeper woken and put down, up from the saint's tomb into the niche.</summary>
+    internal static void IntoTheNiche(EpisodeRoad road)
+    {
         WakeTheSleeper(road);
         PutItDown(road);
         Assert.True(road.RunLeftTo(33f), $"back to the tomb: {road.At}");

@@ -56,6 +56,12 @@ public class Level29Tests
     public void By_torchlight_she_opens_the_barrows_stone_doors_outruns_the_wight_and_comes_out_by_the_drowned_wood()
     {
         using var road = SideRoad.Begin("Level29");
+        Road(road);
+    }
+
+    /// <summary>Through the barrow ahead of the wight and out by the drowned wood, as the play-through goes.</summary>
+    internal static void Road(EpisodeRoad road)
+    {
         Assert.Equal(29, road.Game.Prefs.GetInt(PersistedKeys.SaveScene, 0));
         Assert.False(road.Find("Player/Torchlight")!.ActiveSelf);
         Assert.False(road.Find("Barrow Wight")!.ActiveSelf);

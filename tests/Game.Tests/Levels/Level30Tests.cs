@@ -36,6 +36,12 @@ public class Level30Tests
     public void With_the_woodcutters_axe_she_climbs_the_hollow_oak_ahead_of_the_water_and_out_of_its_top()
     {
         using var road = SideRoad.Begin("Level30");
+        Road(road);
+    }
+
+    /// <summary>Up the hollow oak ahead of the water and out of its top, as the play-through goes.</summary>
+    internal static void Road(EpisodeRoad road)
+    {
         Assert.Equal(30, road.Game.Prefs.GetInt(PersistedKeys.SaveScene, 0));
         Assert.False(road.Find("Rising Water")!.ActiveSelf);
 

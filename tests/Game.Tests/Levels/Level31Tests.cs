@@ -27,6 +27,12 @@ public class Level31Tests
     public void Shelf_to_shelf_between_the_loose_trucks_she_goes_through_the_bank_and_up_to_the_tor_track()
     {
         using var road = SideRoad.Begin("Level31");
+        Road(road);
+    }
+
+    /// <summary>Shelf to shelf through the bank and up the shaft, as the play-through goes.</summary>
+    internal static void Road(EpisodeRoad road)
+    {
         Assert.Equal(31, road.Game.Prefs.GetInt(PersistedKeys.SaveScene, 0));
         Assert.True(road.Until(() => road.Copies<BulletScript>(60f, 71f).Count > 0, 400), "a truck comes out of the dark");
         var truck = road.Copies<BulletScript>(60f, 71f)[0];
@@ -71,6 +77,12 @@ public class Level31Tests
     public void From_the_crate_in_the_old_store_she_climbs_into_its_loft()
     {
         using var road = SideRoad.Begin("Level31");
+        IntoTheLoft(road);
+    }
+
+    /// <summary>From the start onto the store's crate and up into its loft.</summary>
+    internal static void IntoTheLoft(EpisodeRoad road)
+    {
         Assert.True(road.JumpLeftTo(-5.6f, -6.8f), $"onto the crate: {road.At}");
         Assert.True(road.At.Y > -11.5f);
         road.JumpLeftTo(-7f, -8.4f);

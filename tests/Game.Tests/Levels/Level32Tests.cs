@@ -14,11 +14,14 @@ public class Level32Tests
         typeof(MasterGame3).GetField("instance", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Static)!.SetValue(null, null);
     }
 
+    /// <summary>Right all the way, with a jump over the cleft in the shelf.</summary>
+    internal static Hands Road => new Hands().Hold("d", 10, 900).Tap("space", 119);
+
     [Fact]
     public void Over_the_cleft_and_down_off_the_tor_the_hollow_heart_loads()
     {
         Fresh();
-        using var play = LevelPlay.Start("Level32", new Hands().Hold("d", 10, 900).Tap("space", 119));
+        using var play = LevelPlay.Start("Level32", Road);
 
         play.Until(() => play.Game.Prefs.GetInt(PersistedKeys.SaveScene, 0) == 32, 60, "storing the level for Continue");
         play.Until(() => play.Shown("Crag Lamp/Lit"), 120, "lighting the crag lamp");

@@ -93,6 +93,12 @@ public class Level33Tests
     public void From_the_top_of_the_standing_stone_a_jump_reaches_the_light_of_the_quarry_road()
     {
         using var road = SideRoad.Begin("Level33");
+        ToTheQuarryLight(road);
+    }
+
+    /// <summary>From the start up the standing stone and the jump towards the quarry road's light.</summary>
+    internal static void ToTheQuarryLight(EpisodeRoad road)
+    {
         ToTheStone(road);
         Assert.True(road.RunRightTo(46.8f));
         road.Tap(KeyId.Space);

@@ -21,6 +21,12 @@ public class Level34Tests
     public void Down_the_terraces_through_the_hollow_and_up_to_the_barn_the_players_theatre_loads()
     {
         using var road = SideRoad.Begin("Level34");
+        Road(road);
+    }
+
+    /// <summary>Down the terraces, through the hollow and in at the barn door, as the play-through goes.</summary>
+    internal static void Road(EpisodeRoad road)
+    {
         Assert.Equal(34, road.Game.Prefs.GetInt(PersistedKeys.SaveScene, 0));
         Assert.True(road.Find("Tune Far")!.ActiveSelf);
         Assert.False(road.Find("Tune Nearer")!.ActiveSelf);

@@ -30,6 +30,12 @@ public class Level35Tests
     public void Along_the_wall_tops_after_Soot_over_the_pool_and_through_the_creep_his_theatre_loads()
     {
         using var road = SideRoad.Begin("Level35");
+        Road(road);
+    }
+
+    /// <summary>Along the wall tops after Soot and through the creep, as the play-through goes.</summary>
+    internal static void Road(EpisodeRoad road)
+    {
         Assert.Equal(35, road.Game.Prefs.GetInt(PersistedKeys.SaveScene, 0));
         var soot = road.Find("Soot On The Wall")!;
         Assert.False(soot.ActiveSelf, "Soot comes when he likes");

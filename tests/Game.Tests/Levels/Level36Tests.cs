@@ -40,6 +40,12 @@ public class Level36Tests
     public void Along_the_row_over_the_barrows_and_away_from_the_tall_one_she_goes_in_at_the_long_barrow_door()
     {
         using var road = SideRoad.Begin("Level36");
+        Road(road);
+    }
+
+    /// <summary>Along the row of barrows and in at the long barrow door, as the play-through goes.</summary>
+    internal static void Road(EpisodeRoad road)
+    {
         Assert.Equal(36, road.Game.Prefs.GetInt(PersistedKeys.SaveScene, 0));
         Assert.False(road.Find("Tall One")!.ActiveSelf);
 

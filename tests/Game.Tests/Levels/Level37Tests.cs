@@ -30,6 +30,12 @@ public class Level37Tests
     public void Up_the_shepherds_path_and_along_the_top_she_is_called_from_below_and_goes_down_to_the_shine()
     {
         using var road = SideRoad.Begin("Level37");
+        Road(road);
+    }
+
+    /// <summary>Up the shepherd's path, along the top and down to the shine, as the play-through goes.</summary>
+    internal static void Road(EpisodeRoad road)
+    {
         Assert.Equal(37, road.Game.Prefs.GetInt(PersistedKeys.SaveScene, 0));
         Assert.False(road.Find("Calling")!.ActiveSelf);
 

@@ -34,6 +34,12 @@ public class Level38Tests
     public void Down_the_drove_road_over_the_fold_and_the_cut_she_goes_down_her_fathers_rope()
     {
         using var road = SideRoad.Begin("Level38");
+        Road(road);
+    }
+
+    /// <summary>Down the drove road over the fold and the cut to her father's rope, as the play-through goes.</summary>
+    internal static void Road(EpisodeRoad road)
+    {
         Assert.Equal(38, road.Game.Prefs.GetInt(PersistedKeys.SaveScene, 0));
         var lens = road.Find("Camera/Lens")!.GetComponent<ViewCamera>()!;
 

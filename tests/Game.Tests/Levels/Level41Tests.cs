@@ -31,6 +31,17 @@ public class Level41Tests
     public void Down_into_the_pit_and_over_the_white_water_she_climbs_to_the_doorway_in_the_chalk()
     {
         using var road = SideRoad.Begin("Level41");
+        Road(road);
+
+        // The keeper went through with her: the next level of the chain starts her at its own first point.
+        Assert.True(road.World.LoadSceneNow("Level40"));
+        road.Frames(3);
+        Assert.Equal(3f, road.At.X, 1);
+    }
+
+    /// <summary>Down into the pit, over the white water and up to the doorway in the chalk, as the play-through goes.</summary>
+    internal static void Road(EpisodeRoad road)
+    {
         Assert.True(road.RunRightTo(8f));
         Assert.Equal(41, road.Game.Prefs.GetInt(PersistedKeys.SaveScene, 0));
         var lens = road.Find("Camera/Lens")!.GetComponent<ViewCamera>()!;
@@ -62,11 +73,6 @@ public class Level41Tests
         Assert.Equal("WhiteRoom", road.Scene);
         Assert.Equal(22, road.World.ActiveSceneIndex);
         Assert.Null(road.Find("GameMaster"));
-
-        // The keeper went through with her: the next level of the chain starts her at its own first point.
-        Assert.True(road.World.LoadSceneNow("Level40"));
-        road.Frames(3);
-        Assert.Equal(3f, road.At.X, 1);
     }
 
     [Fact]

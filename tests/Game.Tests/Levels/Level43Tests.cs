@@ -31,6 +31,12 @@ public class Level43Tests
     public void Over_the_hills_shoulder_and_down_again_she_comes_back_to_the_adit_where_the_secret_roads_began()
     {
         using var road = SideRoad.Begin("Level43");
+        Road(road);
+    }
+
+    /// <summary>Over the hill's shoulder and down into the adit, as the play-through goes.</summary>
+    internal static void Road(EpisodeRoad road)
+    {
         Assert.Equal(43, road.Game.Prefs.GetInt(PersistedKeys.SaveScene, 0));
         UpOntoTheShoulder(road);
         Assert.True(road.JumpRight(47.2f, 51.5f), $"across the old cut: {road.At}");

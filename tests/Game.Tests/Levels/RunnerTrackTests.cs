@@ -16,10 +16,13 @@ public class RunnerTrackTests
 
     private static string LeapOn(IEnumerable<int> frames) => Events(frames.Select(f => Press("space", f)).ToArray());
 
+    /// <summary>A leap at every pool: input events from the level's first frame.</summary>
+    internal static string Road => LeapOn(Leaps);
+
     [Fact]
     public void Leaping_every_pool_he_runs_the_shore_and_in_at_the_watch_house_door()
     {
-        var run = Start("RunnerTrack", 3620, LeapOn(Leaps));
+        var run = Start("RunnerTrack", 3620, Road);
 
         Assert.Equal("Level24", run.SceneName);
         Assert.Empty(run.Complaints);

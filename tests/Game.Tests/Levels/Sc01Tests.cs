@@ -106,10 +106,13 @@ public class Sc01Tests
         play.Until(() => !play.Hanging && play.Where.Y > -8.1f, 80, "climbing up after all");
     }
 
+    /// <summary>Left from her start, into the adit behind her.</summary>
+    internal static Hands IntoTheAdit => new Hands().Hold("a", 5, 200);
+
     [Fact]
     public void Behind_her_start_the_adit_opens_the_side_level()
     {
-        using var play = LevelPlay.Start("Sc01", new Hands().Hold("a", 5, 200));
+        using var play = LevelPlay.Start("Sc01", IntoTheAdit);
 
         play.Until(() => play.Scene == "Level24", 200, "walking into the adit");
     }

@@ -7,7 +7,7 @@ namespace Game.Tests.Levels;
 public class Sc02Tests
 {
     /// <summary>Right along the lane (the arrow key, which Old Tam follows), hopping sleepers; a wait on the bellows plate while the Hollow walks into the smoke; over it, and on to the inn.</summary>
-    private static Hands Road => new Hands()
+    internal static Hands Road => new Hands()
         .Hold("right", 10, 406).Tap("space", 187).Tap("space", 231)
         .Hold("right", 610, 800).Tap("space", 632).Tap("space", 662).Tap("space", 676).Tap("space", 716).Tap("space", 891).Tap("space", 984).Tap("space", 1197);
 
@@ -108,11 +108,13 @@ public class Sc02Tests
         Assert.True(tam.Enabled);
     }
 
+    /// <summary>Left from her start, up the churchyard bank by its edge and through the gate.</summary>
+    internal static Hands UpTheChurchyardBank => new Hands().Hold("left", 5, 30).Tap("space", 40).Tap("up", 80).Hold("left", 110, 60);
+
     [Fact]
     public void Up_the_churchyard_bank_behind_her_start_the_side_level_opens()
     {
-        var hands = new Hands().Hold("left", 5, 30).Tap("space", 40).Tap("up", 80).Hold("left", 110, 60);
-        using var play = LevelPlay.Start("Sc02", hands);
+        using var play = LevelPlay.Start("Sc02", UpTheChurchyardBank);
 
         play.Until(() => play.Hanging, 70, "catching the bank's edge");
         play.Until(() => play.Scene == "Level25", 150, "going through the churchyard gate");

@@ -99,10 +99,13 @@ public class Sc03Tests
         play.Until(() => play.Dead, 60, "the death screen");
     }
 
+    /// <summary>After the three seconds of holding still, left behind the cellar steps into the drain.</summary>
+    internal static Hands IntoTheDrain => new Hands().Hold("left", 185, 60);
+
     [Fact]
     public void The_drain_behind_the_cellar_steps_opens_the_side_level()
     {
-        using var play = LevelPlay.Start("Sc03", new Hands().Hold("left", 185, 60));
+        using var play = LevelPlay.Start("Sc03", IntoTheDrain);
         play.Until(() => play.Scene == "Level26", 300, "going into the drain");
     }
 }

@@ -7,7 +7,7 @@ namespace Game.Tests.Levels;
 public class Sc04Tests
 {
     /// <summary>Right all along the shore, hopping the Hollow from the mere and the fast one from the reeds, over the rail onto the lift; Enter pulls its rope; off at the top.</summary>
-    private static Hands Road => new Hands()
+    internal static Hands Road => new Hands()
         .Hold("right", 10, 1045).Tap("space", 360).Tap("space", 886).Tap("space", 1024)
         .Tap("return", 1070).Hold("right", 1160, 120);
 
@@ -83,11 +83,13 @@ public class Sc04Tests
         Assert.False(play.Dead);
     }
 
+    /// <summary>Along the shore over the Hollow from the mere, up the boathouse ladder and into the loft.</summary>
+    internal static Hands UpToTheLoft => new Hands().Hold("right", 10, 752).Tap("space", 360).Hold("up", 765, 50).Hold("right", 808, 80);
+
     [Fact]
     public void Up_the_ladder_to_the_boathouse_loft_the_side_level_opens()
     {
-        var hands = new Hands().Hold("right", 10, 752).Tap("space", 360).Hold("up", 765, 50).Hold("right", 808, 80);
-        using var play = LevelPlay.Start("Sc04", hands);
+        using var play = LevelPlay.Start("Sc04", UpToTheLoft);
         play.Until(() => play.Scene == "Level27", 900, "going into the boathouse");
     }
 }

@@ -114,10 +114,13 @@ public class Sc05ATests
         Assert.False(play.Shown("Feathers"));
     }
 
+    /// <summary>Left from her start, down the crypt stair behind her.</summary>
+    internal static Hands DownTheCryptStair => new Hands().Hold("left", 5, 60);
+
     [Fact]
     public void Down_the_crypt_stair_behind_her_start_the_side_level_opens()
     {
-        using var play = LevelPlay.Start("Sc05A", new Hands().Hold("left", 5, 60));
+        using var play = LevelPlay.Start("Sc05A", DownTheCryptStair);
         play.Until(() => play.Scene == "Level28", 100, "going down the crypt stair");
     }
 }

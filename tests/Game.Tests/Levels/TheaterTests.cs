@@ -33,9 +33,12 @@ public class TheaterTests
         Assert.Equal("Buttons/Once More", (string?)end.Report["interface"]?["selected"]);
     }
 
+    /// <summary>After the play, by keys: right to the second button and Enter; input events from the scene's first frame.</summary>
+    internal static string ToTheTitleByKeys => Join(Key("right", End + 5), Key("return", End + 15));
+
     public static TheoryData<string, string> ToTheMenu => new()
     {
-        { "keys", Join(Key("right", End + 5), Key("return", End + 15)) },
+        { "keys", ToTheTitleByKeys },
         { "pad", Join(Pad, PadButton("dpadRight", End + 5), PadButton("south", End + 15)) },
         { "pointer", Aids.PlayRun.Click(640, 300, End + 5) },
     };

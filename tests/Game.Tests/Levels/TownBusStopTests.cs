@@ -88,6 +88,12 @@ public class TownWayOnTests
     {
         using var play = new TownPlay(edition);
         play.Arrive();
+        ToTheBusAndOff(play);
+    }
+
+    /// <summary>From where she comes into the town: Gran's gift, the flower shop's errand, the money about, the ticket, the ride and off at the next episode.</summary>
+    internal static void ToTheBusAndOff(TownPlay play)
+    {
         TownHouseTests.IntoTheCottage(play);
         TownHouseTests.TalkToGran(play);
         TownHouseTests.OutToTheStreet(play);

@@ -32,6 +32,13 @@ internal sealed class TownPlay : IDisposable
         _game = new GameWorld(edition: edition, dataDirectory: dataDirectory, input: Input);
     }
 
+    /// <summary>The town on a world a longer run already plays, on that run's hands; the run keeps the world.</summary>
+    public TownPlay(GameWorld game, TownHands input)
+    {
+        Input = input;
+        _game = game;
+    }
+
     /// <summary>Quits this run (as the window's close does) and starts the game again on the same data folder.</summary>
     public TownPlay Restart()
     {

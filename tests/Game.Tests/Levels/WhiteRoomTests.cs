@@ -33,10 +33,13 @@ public class WhiteRoomTests
         Assert.False((bool)run.Object("Pause Menu/Controls Card")!["activeInHierarchy"]!);
     }
 
+    /// <summary>Both twins to the slab, and onward to the door out: input events from the level's first frame.</summary>
+    internal static string Road => Events([.. ToTheSlab, .. Onward]);
+
     [Fact]
     public void Both_twins_and_the_rising_slab_bring_her_to_the_door_out()
     {
-        var run = Start("WhiteRoom", 2300, Events([.. ToTheSlab, .. Onward]), heroine: "Ivy");
+        var run = Start("WhiteRoom", 2300, Road, heroine: "Ivy");
 
         Assert.Equal("RunnerTrack", run.SceneName);
         Assert.Empty(run.Complaints);

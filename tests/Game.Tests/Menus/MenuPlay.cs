@@ -45,6 +45,13 @@ internal sealed class MenuPlay : IDisposable
 
     private MenuPlay(string? dataDirectory, Gloam.IVideoDecoder? video = null, string? edition = null) => Game = new GameWorld(edition: edition, dataDirectory: dataDirectory, input: Input, video: video);
 
+    /// <summary>The menus of a world a longer run already plays, on that run's hands; the run keeps the world.</summary>
+    public MenuPlay(GameWorld game, MenuInput input)
+    {
+        Input = input;
+        Game = game;
+    }
+
     public static MenuPlay Start(string scene, string? dataDirectory = null, string? pad = null, Gloam.IVideoDecoder? video = null, string? edition = null)
     {
         var play = new MenuPlay(dataDirectory, video, edition);
