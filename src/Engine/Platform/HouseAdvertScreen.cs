@@ -17,6 +17,13 @@ public sealed class HouseAdvertScreen
     public const string RootName = "House Advert";
     public const int SortOrder = 1000;
 
+    /// <summary>
+    /// The overlay's words in the player's language: given a phrase name ("advert.close",
+    /// "advert.story.headline", ...) and the English, the text to show. The game puts its phrasebook
+    /// here; unset, or for a name it does not know, the English stands.
+    /// </summary>
+    public static Func<string, string, string>? Words { get; set; }
+
     private readonly Entity _root;
     private readonly UiLabel _countdown;
     private readonly Entity _close;
@@ -79,15 +86,15 @@ public sealed class HouseAdvertScreen
         var badge = Child(picture, "Badge", Corner(new Vector2(0, 1), new Vector2(0, 1), new Vector2(12, -12), new Vector2(60, 30)));
         badge.AddComponent(new UiImage { Sprite = sprites?.Find("ui_advert_badge") });
 
-        Label(root, "Headline", Centre(new Vector2(0, -232), new Vector2(1000, 44)), advert.Headline, 34, new Color4(0.94f, 0.9f, 0.85f, 1f));
-        Label(root, "Line", Centre(new Vector2(0, -276), new Vector2(1000, 32)), advert.Line, 22, new Color4(0.75f, 0.72f, 0.7f, 1f));
+        Label(root, "Headline", Centre(new Vector2(0, -232), new Vector2(1000, 44)), Say($"advert.{advert.Name}.headline", advert.Headline), 34, new Color4(0.94f, 0.9f, 0.85f, 1f));
+        Label(root, "Line", Centre(new Vector2(0, -276), new Vector2(1000, 32)), Say($"advert.{advert.Name}.line", advert.Line), 22, new Color4(0.75f, 0.72f, 0.7f, 1f));
         var countdown = Label(root, "Countdown", Corner(new Vector2(1, 1), new Vector2(1, 1), new Vector2(-24, -18), new Vector2(420, 30)), "", 22,
             new Color4(0.88f, 0.66f, 0.25f, 1f), TextAlign.MiddleRight);
 
         var close = Child(root, "Close", Corner(new Vector2(1, 0), new Vector2(1, 0), new Vector2(-24, 24), new Vector2(200, 56)));
         close.AddComponent(new UiImage { Sprite = sprites?.Find("ui_button") });
         var button = close.AddComponent(new UiButton());
-        var closeLabel = Label(close, "Label", Stretch(), unit.IsRewarded ? "Collect" : "Close", 26, new Color4(0.94f, 0.9f, 0.85f, 1f));
+        var closeLabel = Label(close, "Label", Stretch(), CloseWord(unit.IsRewarded), 26, new Color4(0.94f, 0.9f, 0.85f, 1f));
         close.SetActive(false);
 
         var before = world.Clock.TimeScale;
@@ -146,11 +153,23 @@ public sealed class HouseAdvertScreen
     private void ShowCountdown()
     {
         var left = (int)MathF.Ceiling(MathF.Max(0f, _wait - _elapsed));
+        var seconds = left.ToString(CultureInfo.InvariantCulture);
         _countdown.Text = IsRewarded
-            ? Closable ? "Reward earned" : "Reward in " + left.ToString(CultureInfo.InvariantCulture)
-            : Closable ? "" : "You can close this in " + left.ToString(CultureInfo.InvariantCulture);
-        _closeLabel.Text = IsRewarded ? "Collect" : "Close";
+            ? Closable ? Say("advert.rewarded", "Reward earned") : Fill(Say("advert.rewardin", "Reward in {0}"), seconds)
+            : Closable ? "" : Fill(Say("advert.closein", "You can close this in {0}"), seconds);
+        _closeLabel.Text = CloseWord(IsRewarded);
     }
+
+    private static string CloseWord(bool rewarded) => rewarded ? Say("advert.collect", "Collect") : Say("advert.close", "Close");
+
+    private static string Say(string phrase, string english)
+    {
+        var words = Words?.Invoke(phrase, english);
+        return string.IsNullOrEmpty(words) ? english : words;
+    }
+
+    // A phrase whose translator left out the place of the number still reads, only without it.
+    private static string Fill(string phrase, string value) => phrase.Replace("{0}", value, StringComparison.Ordinal);
 
     private static bool ClosePressed()
     {

@@ -26,6 +26,17 @@ public static class Phrasebook
     {
         AssetResolvers.Register(typeof(List<TranslatedText.Translation>), name => Translations(CurrentRoot(), name));
         AssetResolvers.Register(typeof(List<DialogueConverse.LocalizedLine>), name => Dialogue(CurrentRoot(), name));
+        Gloam.HouseAdvertScreen.Words = Say;
+    }
+
+    /// <summary>
+    /// A phrase in the current language for words the game writes itself (a counter, a price, the
+    /// advert overlay); the English given stands when no file names the phrase.
+    /// </summary>
+    public static string Say(string name, string english)
+    {
+        var entries = Translations(CurrentRoot(), name);
+        return entries == null ? english : TranslatedText.Pick(entries, LanguageHub.CurrentLanguage, "English");
     }
 
     /// <summary>The label table of a phrase, a fresh list for each caller; null when no file names it.</summary>

@@ -8,7 +8,7 @@ public static class TouchShop
 {
     public readonly record struct Item(string Name, int Price, string SoldKey)
     {
-        public string ResetLabel => "Price: " + Price + "$";
+        public string ResetLabel => Fill(Phrasebook.Say("shop.price", "Price: {0}$"), Price);
     }
 
     public static readonly Item Spray = new("spray", 200, PersistedKeys.IsSpraySold);
@@ -20,7 +20,13 @@ public static class TouchShop
 
     public static readonly Item[] Items = [Spray, Knife, Taze, Torch, Dog, Speed];
 
-    public static string MoneyLabel(int amount) => "Money: " + amount.ToString(System.Globalization.CultureInfo.InvariantCulture) + "$";
+    public static string MoneyLabel(int amount) => Fill(Phrasebook.Say("touch.money", "Money: {0}$"), amount);
+
+    /// <summary>The sign on a row once its item is bought, in the current language.</summary>
+    public static string SoldLabel => Phrasebook.Say("shop.sold", "Sold!");
+
+    private static string Fill(string phrase, int amount) =>
+        phrase.Replace("{0}", amount.ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal);
 
     public static int StoredMoney() => PreferenceStore.Current.GetInt(PersistedKeys.MoneyAmount, 0);
 

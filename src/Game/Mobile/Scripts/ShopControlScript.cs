@@ -32,7 +32,14 @@ public class ShopControlScript : Component
     public UiButton? buyDogButton;
     public UiButton? buySpeedButton;
 
-    protected override void OnFirstFrame() => moneyAmount = TouchShop.StoredMoney();
+    protected override void OnFirstFrame()
+    {
+        moneyAmount = TouchShop.StoredMoney();
+        // The scene holds the English prices; the rows come up in the player's language.
+        var labels = Labels;
+        for (var i = 0; i < labels.Length; i++)
+            if (labels[i] != null) labels[i]!.Text = TouchShop.Items[i].ResetLabel;
+    }
 
     protected override void OnFrame()
     {
@@ -89,7 +96,7 @@ public class ShopControlScript : Component
     {
         moneyAmount -= item.Price;
         PreferenceStore.Current.SetInt(item.SoldKey, 1);
-        if (priceLabel != null) priceLabel.Text = "Sold!";
+        if (priceLabel != null) priceLabel.Text = TouchShop.SoldLabel;
         button?.Entity.SetActive(false);
         SoundManagerScript.PlaySound("Purchase");
     }
