@@ -17,10 +17,13 @@ public class CarGameTests
 
     private static readonly string[] IntoTheCar = [Hold("d", 5, 80), Press("tab", 95)];
 
+    /// <summary>Into the car and down the lane at full speed: input events from the level's first frame.</summary>
+    internal static string Road => Events([.. IntoTheCar, Hold("d", 110, 2000)]);
+
     [Fact]
     public void In_the_car_he_outruns_the_hearse_to_the_moor_road()
     {
-        var run = Start("CarGame", 1950, Events([.. IntoTheCar, Hold("d", 110, 2000)]));
+        var run = Start("CarGame", 1950, Road);
 
         Assert.Equal("Level46", run.SceneName);
         Assert.Empty(run.Complaints);

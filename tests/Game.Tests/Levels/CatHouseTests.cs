@@ -36,10 +36,13 @@ public class CatHouseTests
         Assert.Contains(run.Frames, f => f.X > 115f && f.Y is > -11.3f and < -11.1f && f.Vy == 0f);
     }
 
+    /// <summary>Past the catcher in the bin and on along the hall to the cat flap: input events from the level's first frame.</summary>
+    internal static string ThroughTheCatFlap => Events([.. PastTheCatcher, Hold("d", 964, 230)]);
+
     [Fact]
     public void Through_the_cat_flap_he_takes_the_car()
     {
-        var run = Start("CatHouse", 1200, Events([.. PastTheCatcher, Hold("d", 964, 230)]));
+        var run = Start("CatHouse", 1200, ThroughTheCatFlap);
 
         Assert.Equal("CarGame", run.SceneName);
     }

@@ -17,6 +17,9 @@ public class DeathGirlTests
         ? Join(EndingRun.Pad, Stick(1, 1), Join(Jumps.Take(jumps).Select(f => PadButton("south", f)).ToArray()))
         : Join(Down("d", 1), Join(Jumps.Take(jumps).Select(f => Key("space", f)).ToArray()));
 
+    /// <summary>Over the stones by keys and on past the Pale Girl: input events from the level's first frame.</summary>
+    internal static string Road => Crossing();
+
     [Fact]
     public void The_road_in_from_the_car_lands_here()
     {

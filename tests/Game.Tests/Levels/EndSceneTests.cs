@@ -19,9 +19,12 @@ public class EndSceneTests
         Assert.Equal(48, (int)run.Report["prefs"]!["SaveScene"]!);
     }
 
+    /// <summary>On into the fog by keys: input events from the level's first frame.</summary>
+    internal static string Road => Down("d", 5);
+
     public static TheoryData<string, string> Walks => new()
     {
-        { "keys", Down("d", 5) },
+        { "keys", Road },
         { "pad", Join(Pad, Stick(1, 5)) },
     };
 

@@ -19,8 +19,8 @@ public class Episode07ATests
         Road(road);
     }
 
-    /// <summary>The peat road from the first pool into the wood, as the play-through goes.</summary>
-    internal static void Road(EpisodeRoad road)
+    /// <summary>From the first pool past the spider to Pip, his talk and his hug, as the play-through goes.</summary>
+    private static void ToTheEmbrace(EpisodeRoad road)
     {
         var torch = road.Find("HUD/Torch")!.GetComponent<UiImage>()!;
 
@@ -48,6 +48,12 @@ public class Episode07ATests
         Assert.False(talk.ActiveSelf);
         road.Tap(KeyId.Z);
         Assert.True(road.Find("Embrace")!.ActiveSelf, "the hug");
+    }
+
+    /// <summary>The peat road from the first pool into the wood, as the play-through goes.</summary>
+    internal static void Road(EpisodeRoad road)
+    {
+        ToTheEmbrace(road);
 
         // The bank: against its step, jump, hang from the lip, climb.
         road.HoldUntil(KeyId.D, () => false, 50);
@@ -70,6 +76,21 @@ public class Episode07ATests
         Assert.Empty(road.Complaints);
         Assert.Equal("Episode08A", road.Scene);
         Assert.Equal(10, road.World.ActiveSceneIndex);
+    }
+
+    /// <summary>After Pip's hug, back along the road to the barrow he showed her, and in under the hill.</summary>
+    internal static void IntoTheBarrow(EpisodeRoad road)
+    {
+        ToTheEmbrace(road);
+        Assert.True(road.HoldUntilSceneChanges(KeyId.A, 120), $"into the barrow: {road.At}");
+    }
+
+    [Fact]
+    public void After_the_hug_the_barrow_behind_her_takes_her_under_the_hill()
+    {
+        using var road = new EpisodeRoad("Episode07A");
+        IntoTheBarrow(road);
+        Assert.Equal("Level29", road.Scene);
     }
 
     public static TheoryData<string> Deaths => new() { "the spider", "the wight" };

@@ -105,8 +105,8 @@ public class Episode08ATests
         Assert.Equal(11, road.World.ActiveSceneIndex);
     }
 
-    /// <summary>From the start to the canopy lantern the safe way, as the road above goes.</summary>
-    private static void ToTheCanopyLantern(EpisodeRoad road)
+    /// <summary>From the start up onto the fallen trunk the safe way, as the road above goes.</summary>
+    private static void OntoTheTrunk(EpisodeRoad road)
     {
         Assert.True(road.RunRightTo(7f));
         Assert.True(road.JumpRight(11.9f, 15.6f));
@@ -118,6 +118,29 @@ public class Episode08ATests
         road.Frames(20);
         road.Tap(KeyId.UpArrow, 4);
         road.Frames(20);
+    }
+
+    /// <summary>Along the trunk, down off its far end onto the spit of mud, and back under it into the hollow oak.</summary>
+    internal static void IntoTheHollowOak(EpisodeRoad road)
+    {
+        OntoTheTrunk(road);
+        Assert.True(road.RunRightTo(40.6f), $"along the trunk: {road.At}");
+        Assert.True(road.Until(() => road.Standing && road.At.Y < -9.5f, 60), $"down off the trunk's end: {road.At}");
+        Assert.True(road.HoldUntilSceneChanges(KeyId.A, 120), $"into the oak: {road.At}");
+    }
+
+    [Fact]
+    public void Down_off_the_trunks_far_end_the_hollow_oak_takes_her_in()
+    {
+        using var road = new EpisodeRoad("Episode08A");
+        IntoTheHollowOak(road);
+        Assert.Equal("Level30", road.Scene);
+    }
+
+    /// <summary>From the start to the canopy lantern the safe way, as the road above goes.</summary>
+    private static void ToTheCanopyLantern(EpisodeRoad road)
+    {
+        OntoTheTrunk(road);
         Assert.True(road.RunRightTo(44f));
         Assert.True(road.Until(() => ClearRun(road, 45f, 53.5f), 60 * 10));
         Assert.True(road.RunRightTo(59f));

@@ -39,6 +39,18 @@ public class Episode10ATests
         Assert.True(road.At.Y > topAbove, $"on the shelf above {topAbove}: {road.At}");
     }
 
+    /// <summary>The cleft stands behind her start: she only has to turn round.</summary>
+    internal static void IntoTheCleft(EpisodeRoad road) =>
+        Assert.True(road.HoldUntilSceneChanges(KeyId.A, 120), $"into the cleft: {road.At}");
+
+    [Fact]
+    public void Turning_back_at_the_foot_of_the_tor_the_cleft_takes_her_under_the_rocks()
+    {
+        using var road = new EpisodeRoad("Episode10A");
+        IntoTheCleft(road);
+        Assert.Equal("Level32", road.Scene);
+    }
+
     /// <summary>From the foot to the summit lantern, by the road the play-through takes.</summary>
     private static void ToTheSummit(EpisodeRoad road)
     {

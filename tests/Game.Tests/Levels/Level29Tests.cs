@@ -124,12 +124,18 @@ public class Level29Tests
     public void From_the_top_of_the_rock_face_a_jump_takes_her_up_through_a_hole_in_the_roof()
     {
         using var road = SideRoad.Begin("Level29");
+        UpThroughTheRoof(road);
+        Assert.Equal("Level39", road.Scene);
+    }
+
+    /// <summary>The slab, the pit and the face, then a jump from its top up through the hole in the roof.</summary>
+    internal static void UpThroughTheRoof(EpisodeRoad road)
+    {
         LiftTheSlab(road);
         OverThePit(road);
         UpTheFace(road);
         Assert.Equal("Level29", road.Scene);
         road.Tap(KeyId.Space);
         Assert.True(road.Until(() => road.Scene != "Level29", 60), $"up through the roof: {road.At}");
-        Assert.Equal("Level39", road.Scene);
     }
 }

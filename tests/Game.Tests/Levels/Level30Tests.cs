@@ -129,8 +129,12 @@ public class Level30Tests
     public void Back_from_the_start_a_hole_among_the_roots_goes_down()
     {
         using var road = SideRoad.Begin("Level30");
-        Assert.True(road.HoldUntilSceneChanges(KeyId.A, 200), $"into the roots: {road.At}");
+        IntoTheRoots(road);
         Assert.Equal("Level40", road.Scene);
         Assert.Null(road.Find("MasterGame3"));
     }
+
+    /// <summary>Back from the start into the hole among the roots.</summary>
+    internal static void IntoTheRoots(EpisodeRoad road) =>
+        Assert.True(road.HoldUntilSceneChanges(KeyId.A, 200), $"into the roots: {road.At}");
 }

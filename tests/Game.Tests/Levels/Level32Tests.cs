@@ -17,6 +17,9 @@ public class Level32Tests
     /// <summary>Right all the way, with a jump over the cleft in the shelf.</summary>
     internal static Hands Road => new Hands().Hold("d", 10, 900).Tap("space", 119);
 
+    /// <summary>Left from the start, back behind the cleft's mouth onto the drove road.</summary>
+    internal static Hands AlongTheDroveRoad => new Hands().Hold("a", 10, 300);
+
     [Fact]
     public void Over_the_cleft_and_down_off_the_tor_the_hollow_heart_loads()
     {
@@ -55,7 +58,7 @@ public class Level32Tests
     public void Back_behind_the_cleft_mouth_the_drove_road_loads()
     {
         Fresh();
-        using var play = LevelPlay.Start("Level32", new Hands().Hold("a", 10, 300));
+        using var play = LevelPlay.Start("Level32", AlongTheDroveRoad);
 
         play.Until(() => play.Scene == "Level42", 200, "going off along the drove road");
         Assert.Equal(42, play.World.ActiveSceneIndex);

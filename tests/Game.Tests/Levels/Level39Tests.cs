@@ -42,6 +42,12 @@ public class Level39Tests
     public void Down_the_cats_lane_over_walls_and_sheds_past_the_prowler_she_comes_to_the_cottage_door()
     {
         using var road = SideRoad.Begin("Level39");
+        Road(road);
+    }
+
+    /// <summary>Down the cats' lane to the cottage door, as the play-through goes.</summary>
+    internal static void Road(EpisodeRoad road)
+    {
         Assert.Equal(39, road.Game.Prefs.GetInt(PersistedKeys.SaveScene, 0));
         var lens = road.Find("Camera/Lens")!.GetComponent<ViewCamera>()!;
 

@@ -35,6 +35,17 @@ public class Level40Tests
     public void Up_the_cairn_and_away_from_the_wight_she_goes_in_at_the_fold_gate_to_hold_out_till_morning()
     {
         using var road = SideRoad.Begin("Level40");
+        Road(road);
+
+        // The keeper went in with her: the next level of the chain starts her at its own first point.
+        Assert.True(road.World.LoadSceneNow("Level33"));
+        road.Frames(3);
+        Assert.Equal(-5f, road.At.X, 1);
+    }
+
+    /// <summary>Over the cairn ahead of the wight and in at the fold gate, as the play-through goes.</summary>
+    internal static void Road(EpisodeRoad road)
+    {
         Assert.True(road.RunRightTo(6f));
         Assert.Equal(40, road.Game.Prefs.GetInt(PersistedKeys.SaveScene, 0));
         Assert.False(road.Find("Sky Wight")!.ActiveSelf);
@@ -59,11 +70,6 @@ public class Level40Tests
         Assert.Equal("Survival", road.Scene);
         Assert.Equal(21, road.World.ActiveSceneIndex);
         Assert.Null(road.Find("GameMaster"));
-
-        // The keeper went in with her: the next level of the chain starts her at its own first point.
-        Assert.True(road.World.LoadSceneNow("Level33"));
-        road.Frames(3);
-        Assert.Equal(-5f, road.At.X, 1);
     }
 
     [Fact]

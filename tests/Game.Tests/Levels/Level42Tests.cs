@@ -43,6 +43,12 @@ public class Level42Tests
     public void Along_the_drove_road_and_through_the_moor_gate_she_comes_to_the_runners_track()
     {
         using var road = SideRoad.Begin("Level42");
+        Road(road);
+    }
+
+    /// <summary>Along the drove road and through the moor gate, as the play-through goes.</summary>
+    internal static void Road(EpisodeRoad road)
+    {
         Assert.Equal(42, road.Game.Prefs.GetInt(PersistedKeys.SaveScene, 0));
         Assert.False(road.Find("Bog Creeper")!.ActiveSelf);
 
@@ -64,13 +70,19 @@ public class Level42Tests
         Assert.Null(road.Find("GameMaster"));
     }
 
+    /// <summary>To the drove lamp, then back over the stakes and along the road into the drovers' hut.</summary>
+    internal static void BackToTheHut(EpisodeRoad road)
+    {
+        ToTheLamp(road);
+        Assert.True(road.JumpLeftTo(124.6f, 120f), $"back over the stakes: {road.At}");
+        Assert.True(road.HoldUntilSceneChanges(KeyId.A, 400), $"back along the road to the hut: {road.At}");
+    }
+
     [Fact]
     public void Turning_back_into_the_drovers_hut_she_waits_for_morning_and_the_lamp_keeper_goes_with_her()
     {
         using var road = SideRoad.Begin("Level42");
-        ToTheLamp(road);
-        Assert.True(road.JumpLeftTo(124.6f, 120f), $"back over the stakes: {road.At}");
-        Assert.True(road.HoldUntilSceneChanges(KeyId.A, 400), $"back along the road to the hut: {road.At}");
+        BackToTheHut(road);
 
         Assert.Equal("Survival", road.Scene);
         Assert.Equal(21, road.World.ActiveSceneIndex);

@@ -46,6 +46,12 @@ public class Level46Tests
     public void From_the_car_through_the_hush_and_down_to_the_water_the_pale_girls_causeway_loads()
     {
         using var road = SideRoad.Begin("Level46");
+        Road(road);
+    }
+
+    /// <summary>From the car through the Hush down to the causeway, as the play-through goes.</summary>
+    internal static void Road(EpisodeRoad road)
+    {
         Assert.Equal(46, road.Game.Prefs.GetInt(PersistedKeys.SaveScene, 0));
         bool Veil(string which) => road.Find("Veils/" + which)!.ActiveSelf;
         Assert.True(Veil("First"));

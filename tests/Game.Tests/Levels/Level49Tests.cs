@@ -43,6 +43,12 @@ public class Level49Tests
     public void Over_the_causeway_through_the_slow_water_and_the_drowned_boathouse_the_last_scene_loads()
     {
         using var road = SideRoad.Begin("Level49");
+        Road(road);
+    }
+
+    /// <summary>Over the causeway and the boathouse up to the chapel, as the play-through goes.</summary>
+    internal static void Road(EpisodeRoad road)
+    {
         Assert.Equal(49, road.Game.Prefs.GetInt(PersistedKeys.SaveScene, 0));
         Assert.Equal(1f, road.World.Clock.TimeScale);
 

@@ -13,9 +13,12 @@ public class NextSceneTests
         Assert.True(run.Active("Heroine"));
     }
 
+    /// <summary>Down the lane to her own door by keys: input events from the level's first frame.</summary>
+    internal static string Road => Down("d", 5);
+
     public static TheoryData<string, string> Walks => new()
     {
-        { "keys", Down("d", 5) },
+        { "keys", Road },
         { "pad", Join(Pad, Stick(1, 5)) },
     };
 

@@ -19,10 +19,13 @@ public class WholeNightTests
 
     private static readonly string[] Episodes = ["Sc02", "Sc03", "Sc04", "Sc05A", "Episode07A", "Episode08A", "Episode09A", "Episode10A", "Episode11A", "KTTheater"];
 
-    private static NightRun Night(params string[][] roads)
+    private static NightRun Night(params string[][] roads) => NightKeeping([], roads);
+
+    /// <summary>A night from the title that may also keep <paramref name="alsoCarried"/> beyond each level's own.</summary>
+    private static NightRun NightKeeping(string[] alsoCarried, params string[][] roads)
     {
         NightRun.Probe(roads.SelectMany(r => r).ToArray());
-        return new NightRun("Title", Carried);
+        return new NightRun("Title", [.. Carried, .. alsoCarried]);
     }
 
     /// <summary>By New game and the choice of character to the gate, and through it into the first night.</summary>
@@ -118,14 +121,17 @@ public class WholeNightTests
     }
 
     /// <summary>The night's page place of an episode, how she goes in at its side door, and the side road's own play-through.</summary>
-    private static readonly Dictionary<string, (int Row, int Column, Action<NightRun> Door, Action<EpisodeRoad> Side)> SideDoors = new()
+    private static readonly Dictionary<string, (int Row, int Column, Action<NightRun> Door, Action<NightRun> Side)> SideDoors = new()
     {
-        ["Sc02"] = (1, 2, n => n.Walk(Sc02Tests.UpTheChurchyardBank, "Level25", 300), Level25Tests.Road),
-        ["Sc03"] = (1, 3, n => n.Walk(Sc03Tests.IntoTheDrain, "Level26", 400), Level26Tests.Road),
-        ["Sc04"] = (1, 4, n => n.Walk(Sc04Tests.UpToTheLoft, "Level27", 1000), Level27Tests.Road),
-        ["Sc05A"] = (1, 5, n => n.Walk(Sc05ATests.DownTheCryptStair, "Level28", 200), Level28Tests.Road),
+        ["Sc02"] = (1, 2, n => n.Walk(Sc02Tests.UpTheChurchyardBank, "Level25", 300), n => Level25Tests.Road(n.Keys())),
+        ["Sc03"] = (1, 3, n => n.Walk(Sc03Tests.IntoTheDrain, "Level26", 400), n => Level26Tests.Road(n.Keys())),
+        ["Sc04"] = (1, 4, n => n.Walk(Sc04Tests.UpToTheLoft, "Level27", 1000), n => Level27Tests.Road(n.Keys())),
+        ["Sc05A"] = (1, 5, n => n.Walk(Sc05ATests.DownTheCryptStair, "Level28", 200), n => Level28Tests.Road(n.Keys())),
+        ["Episode07A"] = (2, 1, n => Episode07ATests.IntoTheBarrow(n.Keys()), n => Level29Tests.Road(n.Keys())),
+        ["Episode08A"] = (2, 2, n => Episode08ATests.IntoTheHollowOak(n.Keys()), n => Level30Tests.Road(n.Keys())),
         // The camp's store stands behind her start: she only has to turn round.
-        ["Episode09A"] = (2, 3, n => Assert.True(n.Keys().HoldUntilSceneChanges(KeyId.A, 120), $"into the store: {n.Where}"), Level31Tests.Road),
+        ["Episode09A"] = (2, 3, n => Assert.True(n.Keys().HoldUntilSceneChanges(KeyId.A, 120), $"into the store: {n.Where}"), n => Level31Tests.Road(n.Keys())),
+        ["Episode10A"] = (2, 4, n => Episode10ATests.IntoTheCleft(n.Keys()), n => n.Walk(Level32Tests.Road, "Episode11A", 1200)),
     };
 
     [Theory]
@@ -133,7 +139,10 @@ public class WholeNightTests
     [InlineData("Sc03", "Level26", "Sc04")]
     [InlineData("Sc04", "Level27", "Sc05A")]
     [InlineData("Sc05A", "Level28", "Episode07A")]
+    [InlineData("Episode07A", "Level29", "Episode08A")]
+    [InlineData("Episode08A", "Level30", "Episode09A")]
     [InlineData("Episode09A", "Level31", "Episode10A")]
+    [InlineData("Episode10A", "Level32", "Episode11A")]
     public void By_an_episodes_side_door_and_its_side_road_she_comes_out_at_the_start_of_the_next_episode(string episode, string side, string next)
     {
         string[] road = ["Title", "MainMenu", episode, side, next];
@@ -145,20 +154,29 @@ public class WholeNightTests
         door(night);
         Assert.Equal(side, night.Scene);
         night.Settle();
-        through(night.Keys());
+        through(night);
         night.Settle();
 
         Clean(night, road);
     }
 
     /// <summary>A side road's secret way on, and the road of the deeper place it leads to.</summary>
-    private static readonly Dictionary<string, (Action<EpisodeRoad> Secret, Action<EpisodeRoad> Deeper)> SecretWays = new()
+    private static readonly Dictionary<string, (Action<NightRun> Secret, Action<EpisodeRoad> Deeper)> SecretWays = new()
     {
-        ["Level25"] = (Level25Tests.OverTheBackWall, Level35Tests.Road),
-        ["Level26"] = (Level26Tests.IntoTheHighPipe, Level36Tests.Road),
-        ["Level27"] = (Level27Tests.ThroughTheSkylight, Level37Tests.Road),
-        ["Level28"] = (Level28Tests.IntoTheNiche, Level38Tests.Road),
-        ["Level31"] = (Level31Tests.IntoTheLoft, Level41Tests.Road),
+        ["Level25"] = (n => Level25Tests.OverTheBackWall(n.Keys()), Level35Tests.Road),
+        ["Level26"] = (n => Level26Tests.IntoTheHighPipe(n.Keys()), Level36Tests.Road),
+        ["Level27"] = (n => Level27Tests.ThroughTheSkylight(n.Keys()), Level37Tests.Road),
+        ["Level28"] = (n => Level28Tests.IntoTheNiche(n.Keys()), Level38Tests.Road),
+        ["Level29"] = (n => Level29Tests.UpThroughTheRoof(n.Keys()), Level39Tests.Road),
+        ["Level30"] = (n => Level30Tests.IntoTheRoots(n.Keys()), Level40Tests.Road),
+        ["Level31"] = (n => Level31Tests.IntoTheLoft(n.Keys()), Level41Tests.Road),
+        ["Level32"] = (n => n.Walk(Level32Tests.AlongTheDroveRoad, "Level42", 400), Level42Tests.Road),
+    };
+
+    /// <summary>A deeper place's other way out, by the scene it leads to, instead of its road.</summary>
+    private static readonly Dictionary<(string Deeper, string Next), Action<EpisodeRoad>> Branches = new()
+    {
+        [("Level42", "Survival")] = Level42Tests.BackToTheHut,
     };
 
     /// <summary>The other heroines' scenes by their own play-throughs' input: each leads on to the next scene of the list.</summary>
@@ -178,7 +196,12 @@ public class WholeNightTests
     [InlineData("Sc04", "Level27", "Level37", "HeroineFall")]
     [InlineData("Sc05A", "Level28", "Level38", "HeroineRope")]
     // The runner's shore comes out at the adit where the secret roads began.
+    [InlineData("Episode07A", "Level29", "Level39", "CatHouse Survival")]
+    [InlineData("Episode08A", "Level30", "Level40", "Survival")]
     [InlineData("Episode09A", "Level31", "Level41", "WhiteRoom RunnerTrack Level24")]
+    [InlineData("Episode10A", "Level32", "Level42", "RunnerTrack Level24")]
+    // Back into the drovers' hut to wait for morning.
+    [InlineData("Episode10A", "Level32", "Level42", "Survival")]
     public void By_a_side_roads_secret_way_the_deeper_place_starts_her_at_its_own_point_and_leads_on(string episode, string side, string deeper, string then)
     {
         var after = then.Split(' ');
@@ -191,15 +214,47 @@ public class WholeNightTests
         if (episode.StartsWith("Episode")) night.Settle();
         door(night);
         night.Settle();
-        var keys = night.Keys();
-        secret(keys);
+        secret(night);
         Assert.Equal(deeper, night.Scene);
         night.Settle();
-        through(keys);
+        Branches.GetValueOrDefault((deeper, after[0]), through)(night.Keys());
         foreach (var next in after.Skip(1)) night.Walk(Onward[night.Scene], next, 4000);
         night.Settle();
 
         Clean(night, road);
+    }
+
+    [Fact]
+    public void By_the_crypt_and_the_rope_to_the_cottage_the_cat_takes_the_car_and_her_road_home_ends_at_the_menu()
+    {
+        string[] deep = ["Title", "MainMenu", "Sc05A", "Level28", "Level38", "HeroineRope", "CatHouse"];
+        string[] home = ["CarGame", "Level46", "DeathGirl", "EndScene", "Level49", "FinalScene", "NextScene", "MainMenu"];
+        // The chapel bell of first light rings on into the morning lane.
+        using var night = NightKeeping(["Bell Of St Aud"], deep, home);
+
+        ByTheNightsPage(night, 1, 5, "Sc05A");
+        night.Walk(Sc05ATests.DownTheCryptStair, "Level28", 200);
+        var keys = night.Keys();
+        night.Settle();
+        Level28Tests.IntoTheNiche(keys);
+        night.Settle();
+        Level38Tests.Road(keys);
+        night.Walk(HeroineRopeTests.Road, "CatHouse", 4000);
+        night.Walk(CatHouseTests.ThroughTheCatFlap, "CarGame", 1400);
+        night.Walk(CarGameTests.Road, "Level46", 2200);
+        night.Settle();
+        Level46Tests.Road(night.Keys());
+        night.Walk(DeathGirlTests.Road, "EndScene", 800);
+        night.Walk(EndSceneTests.Road, "Level49", 500);
+        night.Settle();
+        Level49Tests.Road(night.Keys());
+        // First light over the mere goes on by itself.
+        night.Walk("", "NextScene", 1000);
+        night.Walk(NextSceneTests.Road, "MainMenu", 400);
+        night.Menus().Frames(3);
+        night.Settle();
+
+        Clean(night, deep, home);
     }
 
     [Fact]
