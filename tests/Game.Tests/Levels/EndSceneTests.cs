@@ -16,6 +16,8 @@ public class EndSceneTests
         var run = Aids.PlayRun.Start(Scene("DeathGirl"), 620, events);
         Assert.Equal("EndScene", run.SceneName);
         Assert.Equal(0, run.Count("Hush On The Mere"));
+        // The causeway's lamps keeper goes too: no level after it keeps its chain.
+        Assert.Equal(0, run.Count("Lamps Of The Mere"));
         Assert.Equal(48, (int)run.Report["prefs"]!["SaveScene"]!);
     }
 
