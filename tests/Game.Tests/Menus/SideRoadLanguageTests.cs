@@ -18,7 +18,7 @@ public class SideRoadLanguageTests
     [InlineData("Level30", "First Thought", "Hohl bis ganz oben.", "Coming Up", "Klettern!")]
     [InlineData("Level31", "First Thought", "Der alte Schuppen der Torfstecher.", "Rumbling", "Rauf, weg vom Gleis!")]
     [InlineData("Level32", "First Thought", "Unter den Felsen.", "Drove Stone/Words", "TRIFT")]
-    [InlineData("Level33", "First Thought", "Der alte Sumpfpfad", "Sleeper/Murmur", "...heim...")]
+    [InlineData("Level33", "First Thought", "Der alte Moorpfad", "Sleeper/Murmur", "...heim...")]
     [InlineData("Level46", "First Thought", "Soot fährt nicht ins Wasser.", "Road Sign/Words", "GESPERRT BEI")]
     [InlineData("Level49", "First Thought", "Sie hat mich gehen lassen.", "Boathouse Board/Words", "FÄHRE\nST. AUD")]
     public void A_side_road_started_in_german_reads_in_german(string scene, string first, string germanFirst, string sign, string germanSign)
