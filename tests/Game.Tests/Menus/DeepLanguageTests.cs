@@ -10,11 +10,11 @@ namespace Game.Tests.Menus;
 public class DeepLanguageTests
 {
     [Theory]
-    [InlineData("Level24", "Gran sagt, die Bergleute", "Adit Sign/Words", "STOLLEN 3\nSPERRGEBIET")]
+    [InlineData("Level24", "Oma sagt, die Bergleute", "Adit Sign/Words", "STOLLEN 3\nSPERRGEBIET")]
     [InlineData("Level34", "Musik. Da spielt jemand", "Barn Sign/Words", "SPIELLEUTE\nHEUTE ABEND")]
     [InlineData("Level35", "Eine Mauer.", "Gap Stone/Words", "KEIN\nDURCHGANG")]
     [InlineData("Level36", "Raus aus dem Stollen...", "Field Stone/Words", "DIE GROSSEN\nWACHEN HIER")]
-    [InlineData("Level37", "Die Felskuppe.", "Cairn Sign/Words", "STEILKANTE\nNICHT NÄHER")]
+    [InlineData("Level37", "Die Kuppe.", "Cairn Sign/Words", "STEILKANTE\nNICHT NÄHER")]
     [InlineData("Level38", "Der Triftweg.", "Gully Sign/Words", "SEIL OHNE\nGEWÄHR")]
     [InlineData("Level39", "Katzen. Dutzende,", "Cottage Sign/Words", "VORSICHT\nKATZEN")]
     [InlineData("Level40", "Der Steinmann.", "Fold Board/Words", "SCHAFPFERCH\nGATTER ZU")]

@@ -16,7 +16,7 @@ public class EarlyEpisodesLanguageTests
     [InlineData("Sc02", "First Thought", "Warum sind alle", "Brazier Words/Words", "RAUCH FÜR\nDEN HOLLOW")]
     [InlineData("Sc03", "Cellar Canvas/Overhead", "Etwas Schweres", "Wet Ropes", "Die Seile sind nass")]
     [InlineData("Sc04", "Bram Speaks", "Bram: Dein Vater", "Lift Canvas/Pull Rope/Label", "Zieh am Seil")]
-    [InlineData("Sc05A", "First Thought", "St Aud liegt", "The Answer", "Die Glocke!")]
+    [InlineData("Sc05A", "First Thought", "St. Aud liegt", "The Answer", "Die Glocke!")]
     public void A_level_started_in_Deutsch_shows_its_words_in_German(string scene, string first, string firstGerman, string later, string laterGerman)
     {
         LanguageHub.SetLanguage("Deutsch");

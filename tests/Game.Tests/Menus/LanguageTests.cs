@@ -68,6 +68,43 @@ public class LanguageTests
         Assert.Empty(missing);
     }
 
+    /// <summary>
+    /// The pixel letters stop at Latin-1: a German „quote“, a French "œ" or a typeset "…" would fall
+    /// out of the font on a sign or a line, so the phrasebook keeps to »…«, "oe" and "...".
+    /// </summary>
+    [Fact]
+    public void Every_phrase_keeps_to_the_letters_the_pixel_font_draws()
+    {
+        var folder = Path.Combine(AppContext.BaseDirectory, "content", Phrasebook.Folder);
+        var outside = new List<string>();
+        foreach (var file in Directory.GetFiles(folder, "*.json"))
+        {
+            using var doc = JsonDocument.Parse(File.ReadAllText(file));
+            foreach (var (where, text) in Strings(doc.RootElement, ""))
+                foreach (var c in text.Where(c => c > '\u00FF').Distinct())
+                    outside.Add($"{Path.GetFileName(file)} {where}: '{c}'");
+        }
+        Assert.Empty(outside);
+    }
+
+    private static IEnumerable<(string Where, string Text)> Strings(JsonElement e, string where)
+    {
+        if (e.ValueKind == JsonValueKind.String) yield return (where, e.GetString()!);
+        else if (e.ValueKind == JsonValueKind.Object)
+        {
+            foreach (var p in e.EnumerateObject())
+                foreach (var s in Strings(p.Value, $"{where}/{p.Name}"))
+                    yield return s;
+        }
+        else if (e.ValueKind == JsonValueKind.Array)
+        {
+            var i = 0;
+            foreach (var item in e.EnumerateArray())
+                foreach (var s in Strings(item, $"{where}[{i++}]"))
+                    yield return s;
+        }
+    }
+
     [Fact]
     public void Every_label_of_the_menus_names_a_phrase_the_phrasebook_has()
     {

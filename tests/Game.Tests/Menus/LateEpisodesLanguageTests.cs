@@ -14,8 +14,8 @@ public class LateEpisodesLanguageTests
     public static TheoryData<string, string, string, string, string, string> Nights => new()
     {
         { "Episode07A", "Der Torfweg", "Sein Licht ging hier entlang", "Sign/Words", "INS TIEFE MOOR", "Sefra? Ich bin gerannt und gerannt" },
-        { "Episode08A", "Der Ertrunkene Wald", "Bäume, die im Wasser stehen", "Drove Road Sign/Words", "DER VIEHWEG", "" },
-        { "Episode09A", "Das Lager der Torfstecher", "Kalter Rauch", "Camp Sign/Words", "RAUCH FÜR DEN HOHLEN", "Sefra Hale? Hier draußen?" },
+        { "Episode08A", "Der Ertrunkene Wald", "Bäume, die im Wasser stehen", "Drove Road Sign/Words", "DER TRIFTWEG", "" },
+        { "Episode09A", "Das Lager der Torfstecher", "Kalter Rauch", "Camp Sign/Words", "RAUCH FÜR DEN HOLLOW", "Sefra Hale? Hier draußen?" },
         { "Episode10A", "Die Kuppe", "Das Licht ist ganz oben", "Sallow Asks", "So kalt hier oben, Kind", "" },
         { "Episode11A", "Das Hohle Herz", "Es schlägt", "Bog Path Sign/Words", "ÜBER DEN MOORPFAD", "Sefra? Sefra. Ich zündete" },
     };

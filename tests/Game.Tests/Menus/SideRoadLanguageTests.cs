@@ -11,7 +11,7 @@ public class SideRoadLanguageTests
 {
     [Theory]
     [InlineData("Level25", "First Thought", "Der alte Kirchhof.", "Sexton's Board/Words", "TREPPE ZUM\nLAMMKELLER")]
-    [InlineData("Level26", "First Thought", "Der Abfluss geht hinunter", "Gran's Chalk", "Grans Kreide.")]
+    [InlineData("Level26", "First Thought", "Der Abfluss geht hinunter", "Gran's Chalk", "Omas Kreide.")]
     [InlineData("Level27", "First Thought", "Der Dachboden der Wache.", "Punt/Get In", "»Steig ein, Mädel.")]
     [InlineData("Level28", "First Thought", "Die Gruft.", "Words/Line 1", "HIER RUHT AUD")]
     [InlineData("Level29", "First Thought", "Der alte Weg unter dem Hügel.", "A Cradle", "Eine Mulde im Boden")]
@@ -20,7 +20,7 @@ public class SideRoadLanguageTests
     [InlineData("Level32", "First Thought", "Unter den Felsen.", "Drove Stone/Words", "TRIFT")]
     [InlineData("Level33", "First Thought", "Der alte Moorpfad", "Sleeper/Murmur", "...heim...")]
     [InlineData("Level46", "First Thought", "Soot fährt nicht ins Wasser.", "Road Sign/Words", "GESPERRT BEI")]
-    [InlineData("Level49", "First Thought", "Sie hat mich gehen lassen.", "Boathouse Board/Words", "FÄHRE\nST AUD")]
+    [InlineData("Level49", "First Thought", "Sie hat mich gehen lassen.", "Boathouse Board/Words", "FÄHRE\nST. AUD")]
     public void A_side_road_started_in_german_reads_in_german(string scene, string first, string germanFirst, string sign, string germanSign)
     {
         LanguageHub.SetLanguage("Deutsch");
@@ -56,7 +56,7 @@ public class SideRoadLanguageTests
         using var play = MenuPlay.Start("Level46");
         Assert.Equal("MERE ROAD\nIMPASSABLE\nAT HIGH WATER", play.Text("Road Sign/Words"));
         LanguageHub.SetLanguage("Français");
-        Assert.Equal("ROUTE DU LAC\nIMPRATICABLE\nEN CRUE", play.Text("Road Sign/Words"));
+        Assert.Equal("ROUTE DE\nL'ÉTANG\nSUBMERSIBLE", play.Text("Road Sign/Words"));
         // The placed sign itself carries no label of its own for the phrase to land on by mistake.
         Assert.Null(play.Get("Road Sign").GetComponent<WorldLabel>());
         LanguageHub.SetLanguage("English");
