@@ -16,9 +16,11 @@ public class EscapeBackTests
     [InlineData("MainMenu", "Menu/Main/Gallery", "Menu/Gallery", "Menu/Main")]
     [InlineData("MainMenu", "Menu/Main/Gallery,Menu/Gallery/Film", "Menu/Film", "Menu/Gallery,Menu/Main")]
     [InlineData("MainMenu", "Menu/Main/Links", "Menu/Links", "Menu/Main")]
+    [InlineData("MainMenuMob", "Menu/Main/Episodes", "Menu/Episodes Panel", "Menu/Main")]
+    [InlineData("MainMenuMob", "Menu/Main/How To Play", "Menu/How To Play Panel", "Menu/Main")]
     public void Escape_goes_back_one_page_at_a_time_and_nothing_on_the_column(string scene, string openers, string page, string backs)
     {
-        using var play = MenuPlay.Start(scene);
+        using var play = MenuPlay.Start(scene, edition: scene == "MainMenuMob" ? "mobile" : null);
         foreach (var opener in openers.Split(','))
         {
             play.StepTo(opener);
