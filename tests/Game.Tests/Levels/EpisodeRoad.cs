@@ -60,6 +60,7 @@ internal sealed class EpisodeRoad : IDisposable
         Game = new GameWorld(edition: edition, input: Keys);
         Game.World.SceneLoaded += _ => Loads++;
         Assert.True(Game.World.LoadSceneNow(scene), $"{scene} did not load");
+        _end = new RoadEnd(Game.World);
         Loads = 0;
         Frames(3);
     }
@@ -93,7 +94,11 @@ internal sealed class EpisodeRoad : IDisposable
     /// <summary>An object of the loaded level by its path, hidden ones too.</summary>
     public Entity? Find(string path) => World.AllEntities().FirstOrDefault(e => e.Path == path && !e.IsDestroyed);
 
-    public void Frames(int count) => Game.Frames(count);
+    public void Frames(int count)
+    {
+        if (_end == null) Game.Frames(count);
+        else _end.Run(() => Game.Frames(count));
+    }
 
     /// <summary>Runs frames until the condition holds or the frames run out; true when it held.</summary>
     public bool Until(Func<bool> condition, int maxFrames)
@@ -101,7 +106,7 @@ internal sealed class EpisodeRoad : IDisposable
         for (var i = 0; i < maxFrames; i++)
         {
             if (condition()) return true;
-            Game.Frames(1);
+            Frames(1);
         }
         return condition();
     }
@@ -192,10 +197,12 @@ internal sealed class EpisodeRoad : IDisposable
 
     private readonly (string Scene, string Test, string? Edition) _road;
 
+    private readonly RoadEnd? _end;
+
     public void Dispose()
     {
         if (Keys.Tape != null && RoadTape.Folder is { } folder)
-            RoadTape.Write(folder, _road.Scene, _road.Test, Keys.Tape.Json, World.Clock.FrameCount, Scene, _road.Edition);
+            RoadTape.Write(folder, _road.Scene, _road.Test, Keys.Tape.Json, _end?.End.Frames ?? World.Clock.FrameCount, _end?.End.Scene ?? Scene, _road.Edition);
         Game.Dispose();
     }
 }

@@ -67,17 +67,21 @@ internal sealed class LevelPlay : IDisposable
         var play = new LevelPlay(new GameWorld(dataDirectory: dataDirectory, input: ScriptedInputBackend.Parse(hands.Json, scene + "-hands.json")));
         if (RoadTape.Folder != null) play._road = (scene, RoadTape.TestName(), hands.Json);
         Assert.True(play.World.LoadSceneNow(scene), $"{scene} did not load");
+        play._end = new RoadEnd(play.World);
         Assert.DoesNotContain(play.World.Log.Entries, e => e.Level != LogLevel.Info);
         return play;
     }
 
     public void Frames(int count)
     {
-        for (var i = 0; i < count; i++)
+        _end!.Run(() =>
         {
-            World.RunFrame(1f / 60f);
-            Frame++;
-        }
+            for (var i = 0; i < count; i++)
+            {
+                World.RunFrame(1f / 60f);
+                Frame++;
+            }
+        });
     }
 
     /// <summary>Runs frame by frame until the condition holds; fails after the given number of frames.</summary>
@@ -109,10 +113,12 @@ internal sealed class LevelPlay : IDisposable
 
     private (string Scene, string Test, string Input)? _road;
 
+    private RoadEnd? _end;
+
     public void Dispose()
     {
         if (_road is { } road && RoadTape.Folder is { } folder)
-            RoadTape.Write(folder, road.Scene, road.Test, road.Input, World.Clock.FrameCount, Scene, edition: null);
+            RoadTape.Write(folder, road.Scene, road.Test, road.Input, _end!.End.Frames, _end.End.Scene, edition: null);
         Game.Dispose();
     }
 }

@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using System.Reflection;
 using System.Text;
+using Gloam;
 using Gloam.Input;
 
 namespace Game.Tests.Levels;
@@ -46,6 +47,41 @@ internal static class RoadTape
             return name;
         }
     }
+}
+
+/// <summary>
+/// Where the input itself took a road. A test may load a scene of its own once its input is done (to
+/// see where the next level of a chain starts her); the window playing the same input never gets
+/// there, so the road ends at the last frame the road ran before such a load, in the scene of then.
+/// Loads the game makes inside a frame (an exit, a retry) are the road's own.
+/// </summary>
+internal sealed class RoadEnd
+{
+    private readonly World _world;
+    private bool _running;
+    private string _scene;
+    private (long Frames, string Scene)? _cut;
+
+    public RoadEnd(World world)
+    {
+        _world = world;
+        _scene = world.ActiveSceneName;
+        world.SceneLoaded += _ =>
+        {
+            if (!_running) _cut ??= (_world.Clock.FrameCount, _scene);
+        };
+    }
+
+    /// <summary>Runs frames of the road: what loads in them is where the input went.</summary>
+    public void Run(Action frames)
+    {
+        _running = true;
+        try { frames(); }
+        finally { _running = false; }
+        _scene = _world.ActiveSceneName;
+    }
+
+    public (long Frames, string Scene) End => _cut ?? (_world.Clock.FrameCount, _world.ActiveSceneName);
 }
 
 /// <summary>

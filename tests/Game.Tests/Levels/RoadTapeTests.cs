@@ -61,4 +61,27 @@ public class RoadTapeTests
         Assert.Equal("scene Sc01\nedition mobile\nframes 50\nends Sc01\n", File.ReadAllText(Path.Combine(dir, "Sc01-Runs-2.road")));
         Assert.True(File.Exists(Path.Combine(dir, "Sc01-Runs.json")));
     }
+
+    [Theory]
+    [InlineData(true, 9, "Level24")]
+    [InlineData(false, 3, "Sc01")]
+    public void A_road_ends_where_its_frames_went_not_in_a_scene_the_test_loads_afterwards(bool byTheGame, long frames, string ends)
+    {
+        using var game = new GameWorld();
+        game.LoadListedSceneWith("Sc01", _ => []);
+        game.Source.Register("Level24", _ => []);
+        var end = new RoadEnd(game.World);
+
+        end.Run(() => game.Frames(3));
+        if (byTheGame)
+        {
+            // An exit reached in play: the load comes at the end of the road's own frame.
+            Assert.True(game.World.LoadScene("Level24"));
+            end.Run(() => game.Frames(1));
+        }
+        else Assert.True(game.World.LoadSceneNow("Level24"));
+        end.Run(() => game.Frames(5));
+
+        Assert.Equal((frames, ends), end.End);
+    }
 }
