@@ -23,10 +23,10 @@ public class Sc01Tests
 
         play.Until(() => play.Hanging, 90, "catching the first face");
         Assert.False(play.Shown("Walk Keys"), "the walk keys are put away once she has walked off");
-        Assert.True(play.Shown("Climb Key"));
+        Assert.True(play.Shown("Climb Prompt"));
         Assert.False(play.Shown("Jump Key"));
         play.Until(() => !play.Hanging && play.Where.Y > -8.1f, 60, "climbing onto the first terrace");
-        Assert.False(play.Shown("Climb Key"));
+        Assert.False(play.Shown("Climb Prompt"));
 
         play.Until(() => play.Shown("Miller Cobb/Murmur"), 120, "brushing against Miller Cobb");
         Assert.True(play.Shown("Terrace Lamp/Lit"));
