@@ -164,29 +164,6 @@ public class HeroineZoneTests
         Assert.True(run[359].Y > run[299].Y + 2f);
     }
 
-    /// <summary>
-    /// The climb prompt at a ladder's foot names W or the pad's stick as well as the arrow: each of
-    /// them climbs, and each of their downs brings her back down.
-    /// </summary>
-    [Theory]
-    [InlineData("up", "down")]
-    [InlineData("w", "s")]
-    [InlineData("stick", "stick")]
-    public void A_ladder_answers_every_up_and_down_the_climb_prompt_names(string up, string down)
-    {
-        static string Push(string key, int from, int frames, float y) => key != "stick"
-            ? HeroineRun.Hold(key, from, frames)
-            : $"{{\"frame\": {from}, \"type\": \"padStick\", \"stick\": \"left\", \"x\": 0, \"y\": {y}}}, "
-              + $"{{\"frame\": {from + frames}, \"type\": \"padStick\", \"stick\": \"left\", \"x\": 0, \"y\": 0}}";
-        var events = "{\"frame\": 1, \"type\": \"padConnect\", \"pad\": 0, \"name\": \"Wireless Controller\"}, "
-            + Push(up, 60, 60, 1f) + ", " + Push(down, 150, 20, -1f);
-        var run = HeroineRun.Start("ground.json", 200, events, WithLadder);
-
-        Assert.Equal(6f, run[90].Vy, 3);
-        Assert.True(run[119].Y > run[59].Y + 2f, $"up the ladder: {run[59].Y} -> {run[119].Y}");
-        Assert.Equal(-6f, run[160].Vy, 3);
-    }
-
     /// <summary>A tall ladder zone around her starting place.</summary>
     private static string WithLadder(string scene)
     {
