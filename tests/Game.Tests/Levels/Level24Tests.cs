@@ -83,7 +83,7 @@ public class Level24Tests
         Assert.Equal("Level24", road.Scene);
 
         Assert.True(road.RunRightTo(68.4f));
-        Assert.True(road.Find("Climb Prompt")!.ActiveSelf);
+        Assert.True(road.Find("Climb Key")!.ActiveSelf);
         Assert.True(road.HoldUntilSceneChanges(KeyId.UpArrow), $"up the well: {road.At}");
 
         Assert.Empty(road.Complaints);
