@@ -35,12 +35,12 @@ public class DeepLanguageTests
                 shown.SetActive(true);
         play.Frames(1);
         var untranslated = new List<string>();
-        var phrases = play.World.AllEntities().SelectMany(e => e.GetComponents<TranslatedText>()).ToList();
+        var phrases = Phrases.In(play.World);
         foreach (var entity in play.World.AllEntities())
         {
             var label = entity.GetComponent<WorldLabel>();
             if (label == null || !label.Text.Any(char.IsLetter)) continue;
-            var phrase = phrases.FirstOrDefault(t => t.sign == label || (t.sign == null && t.Entity == entity));
+            var phrase = Phrases.For(phrases, entity);
             if (phrase == null || label.Text != phrase.GetBest("Deutsch") || phrase.GetBest("Deutsch") == phrase.GetBest("English"))
                 untranslated.Add($"{entity.Path}: {label.Text}");
         }

@@ -27,13 +27,12 @@ public class EarlyEpisodesLanguageTests
 
         // Every label with words in it carries a phrase, and the phrase has its own German.
         var untranslated = new List<string>();
-        var phrases = play.World.AllEntities().SelectMany(e => e.GetComponents<TranslatedText>()).ToList();
+        var phrases = Phrases.In(play.World);
         foreach (var entity in play.World.AllEntities())
         {
             var words = entity.GetComponent<UiLabel>()?.Text ?? entity.GetComponent<WorldLabel>()?.Text;
             if (words == null || !words.Any(char.IsLetter)) continue;
-            var label = entity.GetComponent<UiLabel>();
-            var phrase = phrases.FirstOrDefault(t => t.Entity == entity && (t.target == null || t.target == label)) ?? phrases.FirstOrDefault(t => label != null && t.target == label);
+            var phrase = Phrases.For(phrases, entity);
             if (phrase is not { Enabled: true } || phrase.GetBest("Deutsch") == phrase.GetBest("English"))
                 untranslated.Add($"{entity.Path}: {words}");
         }

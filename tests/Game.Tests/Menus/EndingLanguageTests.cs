@@ -30,8 +30,7 @@ public class EndingLanguageTests
             var label = (object?)entity.GetComponent<UiLabel>() ?? entity.GetComponent<Gloam.Rendering.WorldLabel>();
             var text = label switch { UiLabel l => l.Text, Gloam.Rendering.WorldLabel w => w.Text, _ => "" };
             if (!text.Contains(' ')) continue;
-            var phrase = play.World.AllEntities().SelectMany(e => e.GetComponents<TranslatedText>())
-                .FirstOrDefault(t => t.target == label || (t.target == null && t.Entity == entity));
+            var phrase = Phrases.For(Phrases.In(play.World), entity);
             if (phrase == null || phrase.GetBest("Deutsch") == phrase.GetBest("English"))
                 untranslated.Add($"{entity.Path}: {text}");
         }

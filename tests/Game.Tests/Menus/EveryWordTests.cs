@@ -23,7 +23,7 @@ public class EveryWordTests
         {
             using var play = MenuPlay.Start(scene);
             var entities = play.World.AllEntities().Where(e => !e.IsDestroyed).ToList();
-            var phrases = entities.SelectMany(e => e.GetComponents<TranslatedText>()).ToList();
+            var phrases = Phrases.In(play.World);
             var spoken = entities.SelectMany(e => e.GetComponents<DialogueConverse>())
                 .Where(d => d.sourceMode == DialogueConverse.DialogueSourceMode.LocalizedTable)
                 .Select(d => d.textComponent).Where(l => l != null).ToHashSet();
@@ -31,8 +31,7 @@ public class EveryWordTests
             {
                 string? text = entity.GetComponent<UiLabel>() is { } ui ? (spoken.Contains(ui) ? null : ui.Text) : entity.GetComponent<WorldLabel>()?.Text;
                 if (text == null || !Words.IsMatch(text)) continue;
-                var phrase = phrases.FirstOrDefault(t => t.Enabled && ((t.target != null && t.target.Entity == entity)
-                    || (t.sign != null && t.sign.Entity == entity) || (t.target == null && t.sign == null && t.Entity == entity)));
+                var phrase = Phrases.For(phrases, entity);
                 if (phrase != null && Languages.All(l => phrase.translations.Any(x => string.Equals(x.language, l, StringComparison.OrdinalIgnoreCase) && !string.IsNullOrWhiteSpace(x.text))))
                     continue;
                 found.Add($"{scene}: {entity.Path}");

@@ -32,13 +32,13 @@ public class LateEpisodesLanguageTests
         Assert.Contains(signWords, play.Text(sign));
 
         // Every label with words, shown now or later, has its phrase, and the phrase has German of its own.
-        var phrases = play.World.AllEntities().SelectMany(e => e.GetComponents<TranslatedText>()).ToList();
+        var phrases = Phrases.In(play.World);
         var untranslated = new List<string>();
         foreach (var entity in play.World.AllEntities())
         {
             var words = entity.GetComponent<UiLabel>()?.Text ?? entity.GetComponent<WorldLabel>()?.Text;
             if (words == null || !words.Any(char.IsLetter)) continue;
-            var phrase = phrases.FirstOrDefault(t => t.target?.Entity == entity || t.sign?.Entity == entity || (t.Entity == entity && t.Enabled));
+            var phrase = Phrases.For(phrases, entity);
             if (phrase == null || phrase.GetBest("Deutsch") == phrase.GetBest("English"))
                 untranslated.Add($"{entity.Path}: {words}");
         }

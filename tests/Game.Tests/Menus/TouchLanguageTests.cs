@@ -34,13 +34,13 @@ public class TouchLanguageTests
         Assert.StartsWith(firstGerman, play.Text(first));
 
         // Every label with words in it carries a phrase with a German of its own (names aside).
-        var phrases = play.World.AllEntities().SelectMany(e => e.GetComponents<TranslatedText>()).ToList();
+        var phrases = Phrases.In(play.World);
         var untranslated = new List<string>();
         foreach (var entity in play.World.AllEntities())
         {
             var words = entity.GetComponent<UiLabel>()?.Text ?? entity.GetComponent<WorldLabel>()?.Text;
             if (words == null || !words.Any(char.IsLetter) || WrittenByTheGame.Contains(entity.Name)) continue;
-            var phrase = phrases.FirstOrDefault(t => t.Entity == entity);
+            var phrase = Phrases.For(phrases, entity);
             if (phrase is not { Enabled: true } || (phrase.GetBest("Deutsch") == phrase.GetBest("English") && words != "HUSHMOOR"))
                 untranslated.Add($"{entity.Path}: {words}");
         }

@@ -59,15 +59,14 @@ public class TownAndVariantsLanguageTests
     {
         using var play = MenuPlay.Start(scene);
         var languages = new[] { "English", "Français", "Deutsch" };
-        var phrases = play.World.AllEntities().SelectMany(e => e.GetComponents<TranslatedText>()).ToList();
+        var phrases = Phrases.In(play.World);
         var faults = new List<string>();
         foreach (var entity in play.World.AllEntities())
         {
             var text = entity.GetComponent<UiLabel>()?.Text ?? entity.GetComponent<WorldLabel>()?.Text ?? "";
             // Key caps, and what the game writes with figures (the clock, prices, distances), are no words of the scene.
             if (!text.Any(char.IsLetter) || text.Length < 3 || text.Any(char.IsDigit)) continue;
-            var label = entity.GetComponent<UiLabel>();
-            var phrase = phrases.FirstOrDefault(t => (label != null && t.target == label) || (t.target == null && t.Entity == entity));
+            var phrase = Phrases.For(phrases, entity);
             if (phrase == null) faults.Add($"{entity.Path}: \"{text}\" has no phrase");
             else if (languages.FirstOrDefault(l => !phrase.translations.Any(t => t.language == l && t.text.Length > 0)) is { } missing)
                 faults.Add($"{entity.Path}: no {missing}");
